@@ -1,0 +1,149 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Vatborn.Engine.Core;
+
+/// <summary>Copies the serialised fields of one type (public fields and [Serialized] ones), compiled once per type.</summary>
+/// <remarks>Values, strings and shared assets are assigned; references into the original hierarchy are remapped to the
+/// clone; arrays and lists are copied element by element; [Serializable] records are copied deeply. Everything else
+/// (dictionaries, stacks, delegates, non-public state) starts fresh from the clone's own initialisers.</remarks>
+internal sealed class FieldCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldCopier> s_cache = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object>> s_rawCopiers = new();
+    private static readonly MethodInfo s_remap = typeof(CloneMap).GetMethod(nameof(CloneMap.Remap))!;
+    private static readonly MethodInfo s_remapAny = typeof(CloneMap).GetMethod(nameof(CloneMap.RemapAny))!;
+    private static readonly MethodInfo s_copyArray = typeof(CloneMap).GetMethod(nameof(CloneMap.CopyArray))!;
+    private static readonly MethodInfo s_copyList = typeof(CloneMap).GetMethod(nameof(CloneMap.CopyList))!;
+
+    private readonly Action<object, object, CloneMap> _copy;
+
+    private FieldCopier(Type type) => _copy = Compile(type);
+
+    public static FieldCopier For(Type type) => s_cache.GetOrAdd(type, static t => new FieldCopier(t));
+
+    public void Copy(object source, object destination, CloneMap map) => _copy(source, destination, map);
+
+    /// <summary>Whether Instantiate copies values of this type deeply instead of sharing them.</summary>
+    public static bool IsDeepCopied(Type type)
+        => type.IsClass && type.IsDefined(typeof(SerializableAttribute), false) && !typeof(EngineObject).IsAssignableFrom(type)
+           && !typeof(DataAsset).IsAssignableFrom(type) && type != typeof(string) && !typeof(Delegate).IsAssignableFrom(type)
+           && !type.IsArray && !(type.IsGenericType && type.Namespace == "System.Collections.Generic");
+
+    /// <summary>Element types whose values can be copied as they are.</summary>
+    public static bool IsPlainElement(Type type) => type.IsValueType || type == typeof(string);
+
+    /// <summary>A shallow copy of every field, for a freshly created deep copy before remapping.</summary>
+    public static void CopyAllFields(object source, object destination)
+        => s_rawCopiers.GetOrAdd(source.GetType(), CompileRaw)(source, destination);
+
+    private static Action<object, object> CompileRaw(Type type)
+    {
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var body = new List<Expression>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsInitOnly)
+                {
+                    body.Add(Expression.Assign(
+                        Expression.Field(Expression.Convert(dst, t), f),
+                        Expression.Field(Expression.Convert(src, t), f)));
+                }
+            }
+        }
+
+        if (body.Count == 0)
+        {
+            return static (_, _) => { };
+        }
+
+        return Expression.Lambda<Action<object, object>>(Expression.Block(body), src, dst).Compile();
+    }
+
+    private static Action<object, object, CloneMap> Compile(Type type)
+    {
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var map = Expression.Parameter(typeof(CloneMap), "map");
+        var body = new List<Expression>();
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!IsSerialized(f))
+                {
+                    continue;
+                }
+
+                var read = Expression.Field(Expression.Convert(src, t), f);
+                var value = ValueFor(f.FieldType, read, map);
+                if (value is not null)
+                {
+                    body.Add(Expression.Assign(Expression.Field(Expression.Convert(dst, t), f), value));
+                }
+            }
+        }
+
+        if (body.Count == 0)
+        {
+            return static (_, _, _) => { };
+        }
+
+        return Expression.Lambda<Action<object, object, CloneMap>>(Expression.Block(body), src, dst, map).Compile();
+    }
+
+    private static bool IsSerialized(FieldInfo f)
+    {
+        if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute)))
+        {
+            return false;
+        }
+
+        if (typeof(Delegate).IsAssignableFrom(f.FieldType))
+        {
+            return false;
+        }
+
+        return f.IsPublic || f.IsDefined(typeof(SerializedAttribute));
+    }
+
+    private static Expression? ValueFor(Type fieldType, Expression read, ParameterExpression map)
+    {
+        if (IsPlainElement(fieldType) || typeof(DataAsset).IsAssignableFrom(fieldType))
+        {
+            return read;
+        }
+
+        if (typeof(EngineObject).IsAssignableFrom(fieldType))
+        {
+            return Expression.Call(map, s_remap.MakeGenericMethod(fieldType), read);
+        }
+
+        if (fieldType.IsArray && fieldType.GetArrayRank() == 1)
+        {
+            return Expression.Call(map, s_copyArray.MakeGenericMethod(fieldType.GetElementType()!), read);
+        }
+
+        if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return Expression.Call(map, s_copyList.MakeGenericMethod(fieldType.GetGenericArguments()[0]), read);
+        }
+
+        if (fieldType.IsGenericType && fieldType.Namespace == "System.Collections.Generic")
+        {
+            // Dictionaries, stacks, queues and sets are runtime state: the clone keeps its own fresh one.
+            return null;
+        }
+
+        if (fieldType.IsInterface || fieldType == typeof(object) || IsDeepCopied(fieldType))
+        {
+            return Expression.Convert(Expression.Call(map, s_remapAny, Expression.Convert(read, typeof(object))), fieldType);
+        }
+
+        return read;
+    }
+}

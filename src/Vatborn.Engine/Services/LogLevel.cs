@@ -1,0 +1,10 @@
+namespace Vatborn.Engine.Services;
+
+/// <summary>How serious a log line is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

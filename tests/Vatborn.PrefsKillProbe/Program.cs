@@ -18,6 +18,7 @@ store.Atomically(() =>
 Console.WriteLine("written");
 Console.Out.Flush();
 
-// Never disposes the store: a clean close would checkpoint the WAL and hide what a crash leaves behind.
-Thread.Sleep(Timeout.Infinite);
+// Waits to be killed without ever disposing the store: a clean close would checkpoint the WAL and hide what a
+// crash leaves behind. Waiting on stdin rather than sleeping means a probe whose test died goes away on its own.
+Console.In.ReadToEnd();
 return 0;

@@ -54,29 +54,50 @@ public sealed partial class SqlitePreferencesStore
 
     private static SqlitePreferencesStore OpenFile(string path, Action<string> warn)
     {
-        var connectionString = new SqliteConnectionStringBuilder
+        // A missing or 0-byte file is simply a new save; anything else is looked at before it is trusted.
+        if (File.Exists(path) && new FileInfo(path).Length > 0)
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Inspect(path);
+        }
 
-            // No pool: a closed store really lets go of the file, so it can be moved or deleted.
-            Pooling = false,
-        }.ToString();
-
-        var connection = new SqliteConnection(connectionString);
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
-
-            // Look before writing anything: a foreign database must leave this method exactly as it came in.
-            CheckIntegrity(connection);
-            CheckSchema(connection);
-
             ExecuteScalar(connection, "PRAGMA journal_mode = WAL");
             ExecuteScalar(connection, "PRAGMA synchronous = NORMAL");
             ExecuteScalar(connection, CreateTableSql);
-
             return new SqlitePreferencesStore(path, connection, LoadMirror(connection, warn));
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void Inspect(string path)
+    {
+        // Read-only on purpose: closing a read-write connection checkpoints and deletes the WAL, which would change
+        // a damaged or foreign file, and throw away its last writes, before it is moved aside.
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        CheckIntegrity(connection);
+        CheckSchema(connection);
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+
+            // No pool: a closed store really lets go of the file, so it can be moved or deleted.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
         }
         catch
         {
@@ -102,7 +123,9 @@ public sealed partial class SqlitePreferencesStore
 
         if (problems.Count > 0)
         {
-            throw new InvalidDataException("quick_check failed: " + string.Join("; ", problems));
+            // A badly damaged file can report hundreds of problems; the first one is enough for the warning line.
+            var more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
+            throw new InvalidDataException($"quick_check failed: {problems[0]}{more}");
         }
     }
 
@@ -230,5 +253,5 @@ public sealed partial class SqlitePreferencesStore
         return command.ExecuteScalar();
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").TrimEnd('.');
 }

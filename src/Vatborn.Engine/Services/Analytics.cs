@@ -4,6 +4,7 @@ namespace Vatborn.Engine.Services;
 public static class Analytics
 {
     private static IAnalyticsBackend s_backend = new NullAnalyticsBackend();
+    private static bool s_initialized;
 
     /// <summary>The backend in use; the null backend until the host picks one.</summary>
     public static IAnalyticsBackend Backend => s_backend;
@@ -13,13 +14,27 @@ public static class Analytics
     {
         ArgumentNullException.ThrowIfNull(backend);
         s_backend = backend;
+        s_initialized = false;
     }
 
     /// <summary>Puts the null backend back (the test harness calls it between tests).</summary>
-    public static void Reset() => s_backend = new NullAnalyticsBackend();
+    public static void Reset()
+    {
+        s_backend = new NullAnalyticsBackend();
+        s_initialized = false;
+    }
 
-    /// <inheritdoc cref="IAnalyticsBackend.Initialize"/>
-    public static void Initialize() => s_backend.Initialize();
+    /// <summary>Initialises the backend once; later calls (several game parts start the SDK) do nothing.</summary>
+    public static void Initialize()
+    {
+        if (s_initialized)
+        {
+            return;
+        }
+
+        s_initialized = true;
+        s_backend.Initialize();
+    }
 
     /// <inheritdoc cref="IAnalyticsBackend.Progression"/>
     public static void Progression(ProgressionStatus status, string part1, string part2, int? score = null)

@@ -1,0 +1,20 @@
+using Vatborn.Content.Scenes;
+using Vatborn.Engine.Scenes;
+
+namespace Vatborn.Content;
+
+/// <summary>Everything the game ships as scenes: the host registers them and loads the first one.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string FirstScene = MainScene.Name;
+
+    /// <summary>Registers every scene builder with the world's scene graph.</summary>
+    public static void Register(SceneGraph scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(MainScene.Name, MainScene.Build);
+        scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        scenes.Register(Lab1Scene.Name, Lab1Scene.Build);
+    }
+}

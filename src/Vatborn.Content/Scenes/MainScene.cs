@@ -1,0 +1,28 @@
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Scenes;
+using Vatborn.Game.Analytics;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.UI;
+
+namespace Vatborn.Content.Scenes;
+
+/// <summary>The first scene: the game manager, the scene loader and the screens, all kept across loads.</summary>
+public static class MainScene
+{
+    public const string Name = GlobalConsts.MainSceneName;
+
+    public static void Build(Scene scene)
+    {
+        var game = new SceneObject("GameManager");
+        game.AddComponent<GameManager>();
+        // Lives on the game manager's object so that it survives the level loads with it.
+        game.AddComponent<AnalyticsEventManager>();
+
+        var loader = new SceneObject("SceneLoader").AddComponent<SceneLoader>();
+        loader.allScenes = LabScenes.All;
+
+        var ui = new SceneObject("UI");
+        ui.AddComponent<UIManager>();
+        ui.AddComponent<DoNotDestroyThat>();
+    }
+}

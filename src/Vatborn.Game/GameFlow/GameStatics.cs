@@ -1,0 +1,21 @@
+using Vatborn.Game.Analytics;
+using Vatborn.Game.Persistence;
+using Vatborn.Game.Waves;
+
+namespace Vatborn.Game.GameFlow;
+
+/// <summary>Resets the game's static state (events, singletons, flags) before a fresh run or test.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.ClearEvents();
+        GameManager.ClearInstance();
+        SceneLoader.ClearInstance();
+        SceneLoader.ResetStatics();
+        AnalyticsEventManager.ClearInstance();
+        PlayerSettingStore.ClearEvents();
+        EnemySpawner.ClearEvents();
+        SimpleTimer.ClearHolders();
+    }
+}

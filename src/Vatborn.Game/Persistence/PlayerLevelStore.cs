@@ -1,0 +1,41 @@
+using Vatborn.Engine.Preferences;
+using Vatborn.Game.GameFlow;
+
+namespace Vatborn.Game.Persistence;
+
+/// <summary>The saved lab number and wave index, and the rewrite of the save when the player moves to the next lab.</summary>
+public static class PlayerLevelStore
+{
+    public const string CurrentLevelKey = "CurrentLevel";
+    public const string waveLevelIndex = "WaveIndex";
+
+    /// <summary>The 1-based number of the current lab.</summary>
+    public static int GetCurrentLevel() => Prefs.GetInt(CurrentLevelKey, 1);
+
+    public static int GetWaveLevel() => Prefs.GetInt(waveLevelIndex, 0);
+
+    public static void SetWaveLevel(int waveIndex) => Prefs.SetInt(waveLevelIndex, waveIndex);
+
+    /// <summary>Advances the saved lab number by one.</summary>
+    public static void SetNextLevelData() => Prefs.SetInt(CurrentLevelKey, GetCurrentLevel() + 1);
+
+    /// <summary>The save for the next lab: money and the tutorial marks kept, the lab number advanced, all else wiped.</summary>
+    /// <remarks>One atomic group: a crash half-way must never lose the money or leave a half-wiped save.</remarks>
+    public static void ConfigureSavedStateForNextLab()
+    {
+        Prefs.Atomically(static () =>
+        {
+            var money = Prefs.GetInt(GlobalConsts.Money, 0);
+            var level = GetCurrentLevel();
+            Prefs.DeleteAll();
+            Prefs.SetInt(GlobalConsts.Tutorial, 1);
+            Prefs.SetInt(GlobalConsts.TutorialChemical, 1);
+            Prefs.SetInt(GlobalConsts.TutorialFirstEnemy, 1);
+            Prefs.SetInt(GlobalConsts.TutorialFirstStack, 1);
+            Prefs.SetInt(GlobalConsts.TutorialGameStart, 1);
+            Prefs.SetInt(GlobalConsts.TutorialSequenceDone, 2);
+            Prefs.SetInt(GlobalConsts.Money, money);
+            Prefs.SetInt(CurrentLevelKey, level + 1);
+        });
+    }
+}

@@ -1,0 +1,71 @@
+using Vatborn.Content;
+using Vatborn.Content.Scenes;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Preferences;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.UI;
+
+namespace Vatborn.Game.Tests.Content;
+
+public class GameStartFlowTests
+{
+    private static float TimeUntilScene(GameTestWorld w, string scene, float limit)
+    {
+        var start = Time.time;
+        while (w.Scenes.activeScene.name != scene && Time.time - start < limit)
+        {
+            w.Frame();
+        }
+
+        return Time.time - start;
+    }
+
+    [Fact]
+    public void The_game_goes_from_main_through_the_loading_screen_to_the_saved_lab_in_game_state()
+    {
+        using var w = new GameTestWorld();
+        GameContent.Register(w.Scenes);
+        w.Scenes.LoadSceneNow(GameContent.FirstScene);
+        var states = new List<GameStates>();
+        GameManager.OnGameStateChange += states.Add;
+
+        w.Frame();
+        Assert.Equal(LoadingScene.Name, w.Scenes.activeScene.name);
+        var loadTime = TimeUntilScene(w, Lab1Scene.Name, 10f);
+        w.Frame();
+
+        // The loading screen shows for at least its minimum time, then the lab takes over and announces GAME.
+        Assert.InRange(loadTime, LoadingScene.MinLoadTime, LoadingScene.MinLoadTime + 0.5f);
+        Assert.Equal(new[] { GameStates.GAME }, states);
+        var manager = GameManager.Instance;
+        Assert.NotNull(manager.levelInfo);
+        Assert.NotNull(manager.userPlayer);
+        Assert.NotNull(manager.uiManager);
+        Assert.Equal(UIManager.UIState.Game, manager.uiManager!.CurrentUIState);
+        Assert.True(SceneLoader.CanLoad);
+        Assert.Equal(0, w.Exceptions);
+        Assert.Single(w.AnalyticsEvents.Events);
+    }
+
+    [Fact]
+    public void The_next_level_call_reloads_the_lab_for_the_saved_number()
+    {
+        using var w = new GameTestWorld();
+        GameContent.Register(w.Scenes);
+        w.Scenes.LoadSceneNow(GameContent.FirstScene);
+        TimeUntilScene(w, Lab1Scene.Name, 10f);
+        w.Frame();
+        var firstLevel = GameManager.Instance.levelInfo;
+
+        Prefs.SetInt("CurrentLevel", 2); // past the list: a random lab of the list, here the only one
+        GameManager.Instance.LoadNextLevel();
+        w.Frame();
+        TimeUntilScene(w, Lab1Scene.Name, 10f);
+        w.Frame();
+
+        Assert.NotSame(firstLevel, GameManager.Instance.levelInfo);
+        Assert.False(firstLevel!.Exists());
+        Assert.True(w.LogLines.Contains("Load Random Scene"));
+        Assert.Equal(GameStates.GAME, GameManager.Instance.GameState);
+    }
+}

@@ -1,3 +1,4 @@
+using Vatborn.Engine.Audio;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Scenes;
@@ -23,6 +24,7 @@ public class TestWorld : IDisposable
         Prefs.Use(Preferences);
         Analytics.Use(AnalyticsEvents);
         Haptics.Use(HapticPulses);
+        AudioOutput.Use(AudioPlayback);
         Log.sink = LogLines;
         Log.keepOn = true;
         World = new World();
@@ -37,6 +39,9 @@ public class TestWorld : IDisposable
     public RecordingAnalyticsBackend AnalyticsEvents { get; } = new();
 
     public RecordingHapticsBackend HapticPulses { get; } = new();
+
+    /// <summary>The silent audio device: what would be playing, advancing in game time.</summary>
+    public SilentAudioBackend AudioPlayback { get; } = new();
 
     public RecordingLogSink LogLines { get; } = new();
 
@@ -97,6 +102,7 @@ public class TestWorld : IDisposable
         Prefs.Reset();
         Analytics.Reset();
         Haptics.Reset();
+        AudioOutput.Reset();
         SocialSdk.Reset();
         Log.Reset();
         Time.timeScale = 1f;

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vatborn.Engine.Core;
 
 /// <summary>Maps the objects of an original hierarchy to their clones while Instantiate copies fields.</summary>
@@ -88,11 +86,9 @@ public sealed class CloneMap
             return existing;
         }
 
-        var type = source.GetType();
-        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        var copy = FieldCopier.ShallowCopy(source);
         _deepCopies[source] = copy;
-        FieldCopier.CopyAllFields(source, copy);
-        FieldCopier.For(type).Copy(source, copy, this);
+        FieldCopier.For(source.GetType()).Copy(source, copy, this);
         return copy;
     }
 }

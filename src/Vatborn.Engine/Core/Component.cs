@@ -32,6 +32,9 @@ public abstract class Component : EngineObject
 
     internal bool _awoken;
 
+    /// <summary>OnEnable has run and OnDisable not since; keeps the two in pairs whatever Awake does.</summary>
+    internal bool _enableHookRan;
+
     public bool CompareTag(string value) => sceneObject.CompareTag(value);
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();

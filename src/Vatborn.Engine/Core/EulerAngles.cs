@@ -17,9 +17,12 @@ public static class EulerAngles
         var f = Vector3.Transform(Vector3.UnitZ, rotation);
         var r = Vector3.Transform(Vector3.UnitX, rotation);
         var u = Vector3.Transform(Vector3.UnitY, rotation);
-        var x = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
+        // Pitch from the forward vector's rise over its horizontal length: asin of a value a rounding step below 1
+        // is already 0.02° off, and then yaw and roll would be read from rounding noise.
+        var horizontal = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
+        var x = MathF.Atan2(-f.Y, horizontal);
         float y, z;
-        if (MathF.Cos(x) > 1e-5f)
+        if (horizontal > 1e-4f)
         {
             y = MathF.Atan2(f.X, f.Z);
             z = MathF.Atan2(r.Y, u.Y);

@@ -11,7 +11,9 @@ namespace Vatborn.Engine.Core;
 internal sealed class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldCopier> s_cache = new();
-    private static readonly ConcurrentDictionary<Type, Action<object, object>> s_rawCopiers = new();
+    private static readonly Func<object, object> s_memberwiseClone = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
     private static readonly MethodInfo s_remap = typeof(CloneMap).GetMethod(nameof(CloneMap.Remap))!;
     private static readonly MethodInfo s_remapAny = typeof(CloneMap).GetMethod(nameof(CloneMap.RemapAny))!;
     private static readonly MethodInfo s_copyArray = typeof(CloneMap).GetMethod(nameof(CloneMap.CopyArray))!;
@@ -34,35 +36,8 @@ internal sealed class FieldCopier
     /// <summary>Element types whose values can be copied as they are.</summary>
     public static bool IsPlainElement(Type type) => type.IsValueType || type == typeof(string);
 
-    /// <summary>A shallow copy of every field, for a freshly created deep copy before remapping.</summary>
-    public static void CopyAllFields(object source, object destination)
-        => s_rawCopiers.GetOrAdd(source.GetType(), CompileRaw)(source, destination);
-
-    private static Action<object, object> CompileRaw(Type type)
-    {
-        var src = Expression.Parameter(typeof(object), "src");
-        var dst = Expression.Parameter(typeof(object), "dst");
-        var body = new List<Expression>();
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!f.IsInitOnly)
-                {
-                    body.Add(Expression.Assign(
-                        Expression.Field(Expression.Convert(dst, t), f),
-                        Expression.Field(Expression.Convert(src, t), f)));
-                }
-            }
-        }
-
-        if (body.Count == 0)
-        {
-            return static (_, _) => { };
-        }
-
-        return Expression.Lambda<Action<object, object>>(Expression.Block(body), src, dst).Compile();
-    }
+    /// <summary>A new object with every field of <paramref name="source"/>, readonly ones (records, init properties) included.</summary>
+    public static object ShallowCopy(object source) => s_memberwiseClone(source);
 
     private static Action<object, object, CloneMap> Compile(Type type)
     {

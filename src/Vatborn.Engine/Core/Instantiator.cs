@@ -50,6 +50,12 @@ internal static class Instantiator
                 cloneRoot.transform.position = position ?? Vector3.Zero;
                 cloneRoot.transform.rotation = rotation ?? Quaternion.Identity;
             }
+            else if (parent is null && sourceRoot.transform.parent is not null)
+            {
+                // A copy of a child lands at the top of the scene, where the original stands in the world.
+                var st = sourceRoot.transform;
+                cloneRoot.transform.SetLocalsRaw(st.position, st.rotation, st.lossyScale);
+            }
 
             var parentActive = parent is null || parent.sceneObject.activeInHierarchy;
             Activate(cloneRoot, parentActive, lifecycle);

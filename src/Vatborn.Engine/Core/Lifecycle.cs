@@ -8,6 +8,11 @@ namespace Vatborn.Engine.Core;
 internal sealed class Lifecycle
 {
     private static readonly Predicate<Behaviour> s_unregistered = static b => !b._registered;
+    private static readonly Comparer<Behaviour> s_byExecutionOrder = Comparer<Behaviour>.Create(static (a, b) =>
+    {
+        var byOrder = BehaviourHooks.OrderOf(a).CompareTo(BehaviourHooks.OrderOf(b));
+        return byOrder != 0 ? byOrder : a.instanceId.CompareTo(b.instanceId);
+    });
 
     private readonly List<Component> _deferredWakes = new();
     private readonly List<Behaviour> _startQueue = new();
@@ -38,7 +43,17 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Ends a batch: wakes its components in execution order (then creation order).</summary>
-    public void EndDeferredWake(int mark) => WakeBatch(TakeDeferred(mark));
+    public void EndDeferredWake(int mark)
+    {
+        if (_deferDepth > 1)
+        {
+            // Inside a larger batch (a copy made by a scene builder): it wakes with that batch, once all of it exists.
+            _deferDepth--;
+            return;
+        }
+
+        WakeBatch(TakeDeferred(mark));
+    }
 
     public void WakeBatch(List<Component> batch)
     {
@@ -93,6 +108,14 @@ internal sealed class Lifecycle
 
     private void EnableNow(Component component)
     {
+        // Already told: it switched itself back on inside its own Awake, or it was added (and woke) while its
+        // object was being activated.
+        if (component._enableHookRan)
+        {
+            return;
+        }
+
+        component._enableHookRan = true;
         Guard(component.RunEnable);
         if (component is Behaviour b && !b._started && !b._inStartQueue)
         {
@@ -101,7 +124,19 @@ internal sealed class Lifecycle
         }
     }
 
-    public void Disable(Behaviour behaviour) => Guard(behaviour.RunDisable);
+    public void Disable(Behaviour behaviour) => DisableNow(behaviour);
+
+    /// <summary>OnDisable, only for what was told it is enabled (a behaviour may switch itself off inside Awake).</summary>
+    private static void DisableNow(Component component)
+    {
+        if (!component._enableHookRan)
+        {
+            return;
+        }
+
+        component._enableHookRan = false;
+        Guard(component.RunDisable);
+    }
 
     /// <summary>Brings an object's subtree to a new activity, running Awake/OnEnable or OnDisable as it changes.</summary>
     public void ApplyActivation(SceneObject root, bool active)
@@ -140,11 +175,7 @@ internal sealed class Lifecycle
                 }
                 else
                 {
-                    if (component._awoken && component.IsEnabledFlag)
-                    {
-                        Guard(component.RunDisable);
-                    }
-
+                    DisableNow(component);
                     if (component is Behaviour b)
                     {
                         World.Current.Routines.StopAll(b);
@@ -176,6 +207,12 @@ internal sealed class Lifecycle
     /// <summary>Runs Start for behaviours enabled since the last call, and puts them on the update lists.</summary>
     public void RunPendingStarts()
     {
+        // Start follows the same order as Update, however far apart the behaviours were enabled.
+        if (_startQueue.Count > 1)
+        {
+            _startQueue.Sort(s_byExecutionOrder);
+        }
+
         for (var i = 0; i < _startQueue.Count; i++)
         {
             var b = _startQueue[i];
@@ -386,7 +423,7 @@ internal sealed class Lifecycle
         var components = so._components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            TearDown(components[i], so.activeInHierarchy);
+            TearDown(components[i]);
         }
 
         so._destroyed = true;
@@ -408,11 +445,11 @@ internal sealed class Lifecycle
             return;
         }
 
-        TearDown(c, c.sceneObject.activeInHierarchy);
+        TearDown(c);
         c.sceneObject._components.Remove(c);
     }
 
-    private void TearDown(Component c, bool objectActive)
+    private void TearDown(Component c)
     {
         if (c._destroyed)
         {
@@ -421,11 +458,7 @@ internal sealed class Lifecycle
 
         if (c._awoken)
         {
-            if (objectActive && c.IsEnabledFlag)
-            {
-                Guard(c.RunDisable);
-            }
-
+            DisableNow(c);
             Guard(c.RunDestroy);
         }
 

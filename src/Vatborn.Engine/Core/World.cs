@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vatborn.Engine.Scenes;
 using Vatborn.Engine.Scheduling;
 using Vatborn.Engine.Services;
+using Vatborn.Engine.Tweening;
 
 namespace Vatborn.Engine.Core;
 
@@ -32,6 +33,7 @@ public sealed class World : IDisposable
         Scheduler = new Scheduler();
         Routines = new RoutineRunner();
         Scenes = new SceneGraph(this);
+        AddSystem(new TweenSystem());
     }
 
     /// <summary>The running world.</summary>

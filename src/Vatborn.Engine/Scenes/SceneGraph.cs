@@ -1,4 +1,5 @@
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Services;
 
 namespace Vatborn.Engine.Scenes;
 
@@ -7,6 +8,8 @@ public sealed class SceneGraph
 {
     /// <summary>Name of the scene that holds objects kept across loads.</summary>
     public const string KeptSceneName = "DontDestroyOnLoad";
+
+    private const int MaxTeardownPasses = 8;
 
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _asyncLoads = new();
@@ -210,9 +213,21 @@ public sealed class SceneGraph
 
     private void ReplaceWith(Scene scene, List<Component> wakes)
     {
-        foreach (var root in activeScene._roots.ToArray())
+        // OnDisable and OnDestroy may spawn objects (a drop, an effect, an auto-created singleton) into the scene that
+        // is going away; they go with it instead of living on in no loaded scene. A few passes settle any chain.
+        var old = activeScene;
+        for (var pass = 0; old._roots.Count > 0; pass++)
         {
-            _world.Lifecycle.DestroyTree(root);
+            if (pass == MaxTeardownPasses)
+            {
+                Log.Warning($"Scene '{old.name}': objects kept spawning while it was unloaded; {old._roots.Count} left behind.");
+                break;
+            }
+
+            foreach (var root in old._roots.ToArray())
+            {
+                _world.Lifecycle.DestroyTree(root);
+            }
         }
 
         scene.isLoaded = true;

@@ -1,5 +1,8 @@
 using Vatborn.Game.Analytics;
 using Vatborn.Game.Persistence;
+using Vatborn.Game.Player;
+using Vatborn.Game.Presentation;
+using Vatborn.Game.UI;
 using Vatborn.Game.Waves;
 
 namespace Vatborn.Game.GameFlow;
@@ -17,5 +20,11 @@ public static class GameStatics
         PlayerSettingStore.ClearEvents();
         EnemySpawner.ClearEvents();
         SimpleTimer.ClearHolders();
+        AudioManager.ClearInstance();
+        CollectSoundPlayer.ClearInstance();
+        DropSoundPlayer.ClearInstance();
+        VibrationManager.ClearInstance();
+        Currency.ClearEvents();
+        InstructionPanel.ClearInstance();
     }
 }

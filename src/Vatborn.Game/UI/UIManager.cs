@@ -3,6 +3,7 @@ using Vatborn.Engine.Core;
 namespace Vatborn.Game.UI;
 
 /// <summary>Shows exactly one of the four screens; the game manager says which.</summary>
+/// <remarks>Nothing is opened or closed at creation: the screens start as the scene lays them out, the menu showing.</remarks>
 public class UIManager : Behaviour
 {
     /// <summary>The screens, in the order they are switched.</summary>
@@ -16,6 +17,12 @@ public class UIManager : Behaviour
     }
 
     private bool isVideoUI;
+
+    public MenuCanvasManager? MENU;
+    public GamePlayCanvasManager? GAME;
+    public LevelCompleteCanvasManager? LEVELCOMPLETE;
+    public GameOverCanvasManager? GAMEOVER;
+
     private UIState _currentUIState;
 
     public bool IsVideoUI => isVideoUI;
@@ -37,7 +44,8 @@ public class UIManager : Behaviour
 
     public void OpenGameOver() => Open(UIState.GameOver);
 
-    /// <summary>Does nothing when the screen is already shown.</summary>
+    /// <summary>Opens the screen of <paramref name="state"/> and closes the three others, menu first; a request for the
+    /// screen already shown does nothing, so no tween restarts.</summary>
     private void Open(UIState state)
     {
         if (_currentUIState == state)
@@ -46,9 +54,26 @@ public class UIManager : Behaviour
         }
 
         _currentUIState = state;
-        ScreenChanged?.Invoke(state);
+        Switch(MENU, state == UIState.Menu);
+        Switch(GAME, state == UIState.Game);
+        Switch(LEVELCOMPLETE, state == UIState.LevelComplete);
+        Switch(GAMEOVER, state == UIState.GameOver);
     }
 
-    /// <summary>Raised after the shown screen changed (the screens listen until they exist as canvases).</summary>
-    public event Action<UIState>? ScreenChanged;
+    private static void Switch(CanvasManager? screen, bool open)
+    {
+        if (screen is null)
+        {
+            return;
+        }
+
+        if (open)
+        {
+            screen.OpenUI();
+        }
+        else
+        {
+            screen.CloseUI();
+        }
+    }
 }

@@ -1,0 +1,129 @@
+using System.Globalization;
+using Vatborn.Desktop.Hosting;
+
+namespace Vatborn.Desktop.CommandLine;
+
+/// <summary>Reads the values of the options that have a shape of their own. Each reader returns null and says
+/// why through <c>error</c> rather than throwing, so the parser can turn it into the one-line message.</summary>
+internal static class OptionValues
+{
+    // Invariant everywhere: "--tap 0,5,0.5@1" must not change meaning with the machine's locale.
+    private static readonly CultureInfo s_invariant = CultureInfo.InvariantCulture;
+
+    public static float? PositiveSeconds(string text, out string? error)
+    {
+        if (!TryFloat(text, out var seconds) || seconds <= 0f)
+        {
+            error = $"--seconds needs a number of seconds above 0, not '{text}'.";
+            return null;
+        }
+
+        error = null;
+        return seconds;
+    }
+
+    public static int? PositiveCount(string optionName, string text, out string? error)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, s_invariant, out var count) || count <= 0)
+        {
+            error = $"{optionName} needs a whole number above 0, not '{text}'.";
+            return null;
+        }
+
+        error = null;
+        return count;
+    }
+
+    public static int? Seed(string text, out string? error)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, s_invariant, out var seed))
+        {
+            error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'.";
+            return null;
+        }
+
+        error = null;
+        return seed;
+    }
+
+    public static PreferenceOverride? Preference(string text, out string? error)
+    {
+        var equals = text.IndexOf('=', StringComparison.Ordinal);
+        if (equals <= 0)
+        {
+            error = $"--pref '{text}' is not KEY=INT (for example Money=250).";
+            return null;
+        }
+
+        var key = text[..equals];
+        var valueText = text[(equals + 1)..];
+        if (!int.TryParse(valueText, NumberStyles.AllowLeadingSign, s_invariant, out var value))
+        {
+            error = $"--pref '{text}': '{valueText}' is not a whole number (KEY=INT, for example Money=250).";
+            return null;
+        }
+
+        error = null;
+        return new PreferenceOverride(key, value);
+    }
+
+    public static TapRequest? Tap(string text, out string? error)
+    {
+        var at = text.IndexOf('@', StringComparison.Ordinal);
+        var comma = at < 0 ? -1 : text.IndexOf(',', 0, at);
+        if (at < 0 || comma < 0
+            || !TryFloat(text[..comma], out var x)
+            || !TryFloat(text[(comma + 1)..at], out var y)
+            || !TryFloat(text[(at + 1)..], out var seconds))
+        {
+            error = $"--tap '{text}' is not X,Y@S (for example 0.5,0.8@2).";
+            return null;
+        }
+
+        if (x is < 0f or > 1f || y is < 0f or > 1f)
+        {
+            error = $"--tap '{text}': X and Y are fractions of the screen, from 0 to 1.";
+            return null;
+        }
+
+        if (seconds < 0f)
+        {
+            error = $"--tap '{text}': the time S cannot be negative.";
+            return null;
+        }
+
+        error = null;
+        return new TapRequest(x, y, seconds);
+    }
+
+    public static (int Width, int Height)? WindowSize(string text, out string? error)
+    {
+        var cross = text.IndexOfAny(['x', 'X']);
+        if (cross <= 0
+            || !int.TryParse(text[..cross], NumberStyles.None, s_invariant, out var width)
+            || !int.TryParse(text[(cross + 1)..], NumberStyles.None, s_invariant, out var height)
+            || width <= 0 || height <= 0)
+        {
+            error = $"--window '{text}' is not WIDTHxHEIGHT in pixels (for example 540x960).";
+            return null;
+        }
+
+        error = null;
+        return (width, height);
+    }
+
+    public static string? Path(string optionName, string text, out string? error)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = $"{optionName} needs a path.";
+            return null;
+        }
+
+        error = null;
+        return text;
+    }
+
+    private static bool TryFloat(string text, out float value)
+        => float.TryParse(text, NumberStyles.Float, s_invariant, out value) && float.IsFinite(value);
+}

@@ -1,0 +1,186 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Vatborn.Desktop.Hosting;
+
+namespace Vatborn.Desktop.CommandLine;
+
+/// <summary>The executable's command line: reads it into <see cref="RunOptions"/>, hands those to a host and turns
+/// the outcome into an exit code (<see cref="ExitCodes"/>).</summary>
+public sealed class VatbornCommandLine
+{
+    private readonly RootCommand _root = new("Vatborn. With no options it opens the window on the player's save.");
+    private readonly Option<bool> _headless = Flag("--headless", "No window: the world runs fixed 1/60 s frames as fast as it can.");
+    private readonly Option<float?> _seconds = Valued<float?>("--seconds", "N", "Stop after N simulated seconds.", OptionValues.PositiveSeconds);
+    private readonly Option<int?> _frames = Valued("--frames", "N", "Stop after N frames.", (string text, out string? error) => OptionValues.PositiveCount("--frames", text, out error));
+    private readonly Option<bool> _bot = Flag("--bot", "The autoplayer plays.");
+    private readonly Option<string?> _saveDir = Valued("--save-dir", "DIR", "Where the save lives (else VATBORN_SAVE_DIR, else the platform's data folder).", (string text, out string? error) => OptionValues.Path("--save-dir", text, out error));
+    private readonly Option<bool> _fresh = Flag("--fresh", "Start on an empty save: deletes the save and the analytics outbox first.");
+    private readonly Option<IReadOnlyList<PreferenceOverride>> _prefs = Repeated<PreferenceOverride>("--pref", "KEY=INT", "Write an int preference before the start (repeatable).", OptionValues.Preference);
+    private readonly Option<int?> _seed = Valued<int?>("--seed", "N", "Seed every random draw.", OptionValues.Seed);
+    private readonly Option<string?> _summary = Valued("--summary", "PATH", "At exit, write a JSON summary of the run to PATH ('-' for stdout).", (string text, out string? error) => OptionValues.Path("--summary", text, out error));
+    private readonly Option<IReadOnlyList<TapRequest>> _taps = Repeated<TapRequest>("--tap", "X,Y@S", "Press and release the pointer at the screen fraction X,Y at S simulated seconds (repeatable).", OptionValues.Tap);
+    private readonly Option<string?> _screenshot = Valued("--screenshot", "PATH", "Save a PNG of the last frame (window only).", (string text, out string? error) => OptionValues.Path("--screenshot", text, out error));
+    private readonly Option<(int Width, int Height)?> _window = Valued<(int Width, int Height)?>("--window", "WxH", $"Window size in pixels (default {RunOptions.DefaultWindowWidth}x{RunOptions.DefaultWindowHeight}); also the headless screen taps map onto.", OptionValues.WindowSize);
+    private readonly Option<bool> _verbose = Flag("--verbose", "Keep the log on.");
+
+    /// <summary>Builds the command line that hands its options to <paramref name="run"/>, which returns the exit code.</summary>
+    public VatbornCommandLine(Func<RunOptions, int> run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        _root.Options.Add(_headless);
+        _root.Options.Add(_seconds);
+        _root.Options.Add(_frames);
+        _root.Options.Add(_bot);
+        _root.Options.Add(_saveDir);
+        _root.Options.Add(_fresh);
+        _root.Options.Add(_prefs);
+        _root.Options.Add(_seed);
+        _root.Options.Add(_summary);
+        _root.Options.Add(_taps);
+        _root.Options.Add(_screenshot);
+        _root.Options.Add(_window);
+        _root.Options.Add(_verbose);
+        foreach (var option in _root.Options)
+        {
+            if (option is VersionOption version)
+            {
+                version.Action = new VersionAction();
+            }
+        }
+
+        _root.SetAction(parseResult => RunGuarded(run, ToRunOptions(parseResult), parseResult.InvocationConfiguration.Error));
+    }
+
+    /// <summary>Parses <paramref name="args"/> and runs: help and version print to <paramref name="output"/>; a bad
+    /// command line gets one line on <paramref name="error"/> and <see cref="ExitCodes.Usage"/>; an exception from the
+    /// run gets its message there and <see cref="ExitCodes.Failure"/>.</summary>
+    public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+
+        var parseResult = Parse(args);
+        if (parseResult.Errors.Count > 0)
+        {
+            // The library would print every error and then the whole help; one line is what a script can show.
+            error.WriteLine($"Vatborn: {OneLine(parseResult.Errors[0].Message)} (see --help)");
+            return ExitCodes.Usage;
+        }
+
+        return parseResult.Invoke(new InvocationConfiguration
+        {
+            Output = output,
+            Error = error,
+
+            // RunGuarded reports exceptions itself, in one place, with the exit code the scripts expect.
+            EnableDefaultExceptionHandler = false,
+
+            // No Ctrl+C plumbing: every write to the save is committed as it happens, so being killed loses nothing.
+            ProcessTerminationTimeout = null,
+        });
+    }
+
+    /// <summary>The options a command line asks for, or the first problem with it.</summary>
+    public ParseResult Parse(IReadOnlyList<string> args)
+        => _root.Parse(args, new ParserConfiguration
+        {
+            // A path or tap starting with '@' is a value, not a response file to expand.
+            ResponseFileTokenReplacer = null,
+        });
+
+    /// <summary>Reads a parse without errors into run options.</summary>
+    public RunOptions ToRunOptions(ParseResult parseResult)
+    {
+        ArgumentNullException.ThrowIfNull(parseResult);
+        var window = parseResult.GetValue(_window);
+        return new RunOptions
+        {
+            Headless = parseResult.GetValue(_headless),
+            Seconds = parseResult.GetValue(_seconds),
+            Frames = parseResult.GetValue(_frames),
+            Bot = parseResult.GetValue(_bot),
+            SaveDir = parseResult.GetValue(_saveDir),
+            Fresh = parseResult.GetValue(_fresh),
+            Prefs = parseResult.GetValue(_prefs) ?? [],
+            Seed = parseResult.GetValue(_seed),
+            SummaryPath = parseResult.GetValue(_summary),
+            Taps = parseResult.GetValue(_taps) ?? [],
+            ScreenshotPath = parseResult.GetValue(_screenshot),
+            WindowWidth = window?.Width ?? RunOptions.DefaultWindowWidth,
+            WindowHeight = window?.Height ?? RunOptions.DefaultWindowHeight,
+            Verbose = parseResult.GetValue(_verbose),
+        };
+    }
+
+    private static int RunGuarded(Func<RunOptions, int> run, RunOptions options, TextWriter error)
+    {
+        try
+        {
+            return run(options);
+        }
+        catch (Exception exception)
+        {
+            // The message is what a player or a script needs; the stack is there for whoever asked for --verbose.
+            error.WriteLine(options.Verbose ? exception.ToString() : $"Vatborn: {OneLine(exception.Message)}");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    private static Option<T> Valued<T>(string name, string helpName, string description, ReadValue<T> read)
+        => new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 0)
+                {
+                    return default;
+                }
+
+                var value = read(result.Tokens[0].Value, out var error);
+                if (error is not null)
+                {
+                    result.AddError(error);
+                }
+
+                return value;
+            },
+        };
+
+    private static Option<IReadOnlyList<T>> Repeated<T>(string name, string helpName, string description, ReadValue<T?> read)
+        where T : struct
+        => new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+
+            // Each value needs its own --name, so "--tap 0.5,0.5@1 oops" is an error rather than a second tap.
+            Arity = ArgumentArity.OneOrMore,
+            AllowMultipleArgumentsPerToken = false,
+            CustomParser = result =>
+            {
+                var values = new List<T>(result.Tokens.Count);
+                foreach (var token in result.Tokens)
+                {
+                    var value = read(token.Value, out var error);
+                    if (value is null)
+                    {
+                        result.AddError(error ?? $"{name} '{token.Value}' is not valid.");
+                        return [];
+                    }
+
+                    values.Add(value.Value);
+                }
+
+                return values.AsReadOnly();
+            },
+        };
+
+    private delegate T ReadValue<T>(string text, out string? error);
+}

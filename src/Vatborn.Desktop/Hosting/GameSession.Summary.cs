@@ -1,0 +1,84 @@
+using System.Text;
+using System.Text.Json;
+using Vatborn.Engine.Services;
+using Vatborn.Game.Diagnostics;
+
+namespace Vatborn.Desktop.Hosting;
+
+public sealed partial class GameSession
+{
+    /// <summary>Wall-clock seconds since the first frame.</summary>
+    public double WallSeconds => _wallClock.Elapsed.TotalSeconds;
+
+    /// <summary>Mean milliseconds of game logic per frame.</summary>
+    public double FrameMsMean => _frameTimes.Mean;
+
+    /// <summary>The 99th percentile of milliseconds of game logic per frame.</summary>
+    public double FrameMsP99 => _frameTimes.Percentile(0.99);
+
+    /// <summary>Exceptions the world loop caught and logged during this run.</summary>
+    public int Exceptions => Log.exceptionCount - _exceptionsBefore;
+
+    /// <summary>The run summary as a JSON object: the game's state, then the run's own numbers.</summary>
+    /// <param name="fpsMedian">The window's median frame rate; null (and left out) in a headless run.</param>
+    public string BuildSummaryJson(double? fpsMedian)
+    {
+        var game = GameSnapshot.Capture();
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("state", game.state);
+            json.WriteNumber("level", game.level);
+            json.WriteNumber("waveIndex", game.waveIndex);
+            json.WriteNumber("money", game.money);
+            json.WriteNumber("chemicals", game.chemicals);
+            json.WriteNumber("carried", game.carried);
+            json.WriteNumber("monstersAlive", game.monstersAlive);
+            json.WriteNumber("monstersMade", game.monstersMade);
+            json.WriteNumber("enemiesAlive", game.enemiesAlive);
+            json.WriteNumber("frames", Frames);
+
+            // Rounded to what anyone reads off a summary; the float sums carry noise past that.
+            json.WriteNumber("simSeconds", Math.Round(SimSeconds, 3));
+            json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            json.WriteNumber("frameMsMean", Math.Round(FrameMsMean, 4));
+            json.WriteNumber("frameMsP99", Math.Round(FrameMsP99, 4));
+            if (fpsMedian is { } fps)
+            {
+                json.WriteNumber("fpsMedian", Math.Round(fps, 1));
+            }
+
+            json.WriteNumber("exceptions", Exceptions);
+            json.WriteNumber("seed", Seed);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>Writes the summary where <c>--summary</c> asked (<c>-</c> is stdout); nothing when it was not given.</summary>
+    public void WriteSummary(double? fpsMedian)
+    {
+        if (Options.SummaryPath is not { } path)
+        {
+            return;
+        }
+
+        var text = BuildSummaryJson(fpsMedian);
+        if (Options.SummaryToStdout)
+        {
+            Console.Out.WriteLine(text);
+            Console.Out.Flush();
+            return;
+        }
+
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        File.WriteAllText(path, text + "\n");
+    }
+}

@@ -1,0 +1,56 @@
+namespace Vatborn.Desktop.Hosting;
+
+/// <summary>How this run of the game was asked to go, as read from the command line.</summary>
+public sealed record RunOptions
+{
+    /// <summary>The window size when none is asked for; the headless screen uses it too, so taps land alike.</summary>
+    public const int DefaultWindowWidth = 540;
+
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>The options of a plain start: the window on the player's save.</summary>
+    public static RunOptions Default { get; } = new();
+
+    /// <summary>No window: fixed frames as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many simulated seconds.</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Let the autoplayer play.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>Where the save lives; null falls back to the environment and the platform's data folder.</summary>
+    public string? SaveDir { get; init; }
+
+    /// <summary>Start on an empty save (the old one and its analytics outbox are deleted).</summary>
+    public bool Fresh { get; init; }
+
+    /// <summary>Preferences written before the start, in command-line order (a later one wins).</summary>
+    public IReadOnlyList<PreferenceOverride> Prefs { get; init; } = [];
+
+    /// <summary>Seed for every random draw; null picks one from the clock and reports it in the summary.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where the JSON summary goes at exit; <c>-</c> is stdout, null is no summary.</summary>
+    public string? SummaryPath { get; init; }
+
+    /// <summary>Scripted taps, in command-line order.</summary>
+    public IReadOnlyList<TapRequest> Taps { get; init; } = [];
+
+    /// <summary>Where the window saves a PNG of its last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>Keep the log on even after the game switches it off.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The summary goes to stdout rather than a file.</summary>
+    public bool SummaryToStdout => SummaryPath == "-";
+}

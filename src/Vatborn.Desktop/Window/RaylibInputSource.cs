@@ -1,0 +1,39 @@
+using Raylib_cs;
+using Vatborn.Engine.Input;
+
+namespace Vatborn.Desktop.Window;
+
+/// <summary>The window's pointer (mouse, or the first touch), the movement keys and the few named keys.</summary>
+/// <remarks>raylib polls its events once a frame, at the end of drawing, so a press and release that both happen
+/// within one frame cancel out here; a person's taps last longer than a frame.</remarks>
+internal sealed class RaylibInputSource : IInputSource
+{
+    public InputSample Sample()
+    {
+        var sample = new InputSample
+        {
+            pointerPosition = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
+            pointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left),
+            pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
+            pointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            keyboardAxes = new System.Numerics.Vector2(
+                Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left),
+                Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down)),
+            screenWidth = Raylib.GetScreenWidth(),
+            screenHeight = Raylib.GetScreenHeight(),
+        };
+        Key(ref sample, InputKey.Escape, KeyboardKey.Escape);
+        Key(ref sample, InputKey.F11, KeyboardKey.F11);
+        Key(ref sample, InputKey.Space, KeyboardKey.Space);
+        sample.SetKey(
+            InputKey.Enter,
+            Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
+            Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        return sample;
+    }
+
+    private static float Axis(KeyboardKey key, KeyboardKey arrow) => Raylib.IsKeyDown(key) || Raylib.IsKeyDown(arrow) ? 1f : 0f;
+
+    private static void Key(ref InputSample sample, InputKey key, KeyboardKey raylibKey)
+        => sample.SetKey(key, Raylib.IsKeyDown(raylibKey), Raylib.IsKeyPressed(raylibKey));
+}

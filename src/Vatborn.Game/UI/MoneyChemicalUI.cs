@@ -1,0 +1,85 @@
+using System.Numerics;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Services;
+using Vatborn.Engine.Tweening;
+using Vatborn.Engine.UI;
+using Vatborn.Game.Persistence;
+using Vatborn.Game.Player;
+using EngineInput = Vatborn.Engine.Input.Input;
+
+namespace Vatborn.Game.UI;
+
+/// <summary>One flying currency icon: pops in where the piece was picked up, flies to its counter, and credits the
+/// wallet when it lands.</summary>
+/// <remarks>Positions are screen points (pixels, origin bottom-left), as the level camera projects the piece.</remarks>
+public class MoneyChemicalUI : Behaviour
+{
+    [Serialized]
+    private RectTransform? rectTransform;
+
+    /// <summary>The pop-in time, in seconds.</summary>
+    public float scaleUpDuration = 1f;
+
+    /// <summary>The flight time, in seconds.</summary>
+    public float doMoveDuration = 1f;
+
+    private Vector2 _currencyPoint;
+    private CurrencyType _currencyType;
+    private bool _landed;
+
+    /// <summary>True once the icon has reached its counter and credited its piece.</summary>
+    public bool HasLanded => _landed;
+
+    /// <summary>Pops the icon in at <paramref name="spawnPoint"/>, then flies it to <paramref name="currencyPoint"/>.</summary>
+    public void GoToCurrency(Vector2 spawnPoint, Vector2 currencyPoint, CurrencyType currencyType)
+    {
+        _currencyPoint = currencyPoint;
+        _currencyType = currencyType;
+        VibrateLight();
+
+        // The copy is flown straight after it is made, before its first frame: take the rect now if it is not known yet.
+        rectTransform ??= GetComponent<RectTransform>();
+        if (rectTransform is not null)
+        {
+            rectTransform.windowPosition = EngineInput.ScreenToWindowPoint(spawnPoint);
+        }
+
+        transform.localScale = Vector3.Zero;
+        transform.DOScale(1f, scaleUpDuration).OnComplete(FlyToCounter);
+    }
+
+    protected override void Start() => rectTransform = GetComponent<RectTransform>();
+
+    private void FlyToCounter()
+    {
+        if (rectTransform is not { } rt)
+        {
+            Land();
+            return;
+        }
+
+        Tween.To(() => EngineInput.WindowToScreenPoint(rt.windowPosition), p => rt.windowPosition = EngineInput.ScreenToWindowPoint(p), _currencyPoint, doMoveDuration)
+            .SetTarget(rt)
+            .SetLink(sceneObject)
+            .OnComplete(Land);
+    }
+
+    private void Land()
+    {
+        _landed = true;
+        Currency.FireCurrencyChangeEvent(_currencyType);
+
+        // Landed icons are not reused: hidden now, gone at the end of the frame.
+        sceneObject.SetActive(false);
+        Destroy(sceneObject);
+    }
+
+    // The haptics front honours the vibration setting; the icon asks the store the same question.
+    private static void VibrateLight()
+    {
+        if (PlayerSettingStore.IsVibrationEnabled())
+        {
+            Haptics.Pulse(HapticKind.Light);
+        }
+    }
+}

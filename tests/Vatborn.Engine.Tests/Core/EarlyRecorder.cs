@@ -1,0 +1,9 @@
+using Vatborn.Engine.Core;
+
+namespace Vatborn.Engine.Tests.Core;
+
+/// <summary>A recorder that runs before the default order.</summary>
+[ExecutionOrder(-10)]
+internal sealed class EarlyRecorder : Recorder
+{
+}

@@ -33,13 +33,13 @@ public static class SoundBank
 
         // A punch: a sharp filtered noise crack over a short dropping body tone.
         Hit => new Synth(0.2f, SampleRate)
-            .Noise(0f, 0.12f, 6000f, 1500f, 1f, 0.001f, 0.03f, seed: 0x417u)
-            .Tone(0f, 0.2f, 190f, 95f, 0.8f, 0.002f, 0.05f, second: 0.4f)
+            .Noise(0f, 0.12f, 6000f, 1500f, 1f, 0.002f, 0.03f, seed: 0x417u)
+            .Tone(0f, 0.2f, 190f, 95f, 0.8f, 0.003f, 0.05f, second: 0.4f)
             .ToClip(Hit, 0.8f),
 
         // A pop that sinks: a tick, then a tone sliding down two octaves.
         Dead => new Synth(0.34f, SampleRate)
-            .Noise(0f, 0.02f, 3000f, 3000f, 0.3f, 0.001f, 0.006f, seed: 0xDEADu)
+            .Noise(0f, 0.02f, 3000f, 3000f, 0.3f, 0.0015f, 0.006f, seed: 0xDEADu)
             .Tone(0f, 0.34f, 720f, 160f, 1f, 0.003f, 0.12f, second: 0.25f)
             .ToClip(Dead, 0.8f),
 

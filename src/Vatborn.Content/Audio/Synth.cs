@@ -15,7 +15,7 @@ internal sealed class Synth
     public Synth(float seconds, int sampleRate)
     {
         _sampleRate = sampleRate;
-        _mix = new float[(int)MathF.Ceiling(seconds * sampleRate)];
+        _mix = new float[(int)MathF.Round(seconds * sampleRate)];
     }
 
     /// <summary>A tone from <paramref name="startHz"/> to <paramref name="endHz"/> (an even sweep in pitch), with the given

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Content.Lab1;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Engine.Scenes;
@@ -17,6 +18,7 @@ public static class Lab1Scene
 
     public static void Build(Scene scene)
     {
+        Lab1Layout.Build();
         var revival = new SceneObject("ReAlivePoint");
         revival.transform.position = new Vector3(0f, FloorTop, -22f);
         var outside = new SceneObject("OutSidePoint");
@@ -25,14 +27,13 @@ public static class Lab1Scene
         var garbage = new SceneObject("Garbage");
         garbage.AddComponent<GarbageAreaManager>().destroyDelay = 1f;
 
-        var cameraObject = new SceneObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 16f, -34f);
-        cameraObject.transform.rotation = EulerAngles.ToQuaternion(new Vector3(52f, 0f, 0f));
+        var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
 
         var player = new SceneObject("Keeper") { tag = "Player" };
         player.transform.position = revival.transform.position;
         player.AddComponent<UserPlayer>();
+        LevelCamera.Attach(camera, player.transform);
 
         var level = new SceneObject("LevelInfo");
         var info = level.AddComponent<LevelInfo>();

@@ -1,7 +1,10 @@
+using Vatborn.Content.Audio;
+using Vatborn.Content.Screens;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Scenes;
 using Vatborn.Game.Analytics;
 using Vatborn.Game.GameFlow;
+using Vatborn.Game.Presentation;
 using Vatborn.Game.UI;
 
 namespace Vatborn.Content.Scenes;
@@ -21,8 +24,16 @@ public static class MainScene
         var loader = new SceneObject("SceneLoader").AddComponent<SceneLoader>();
         loader.allScenes = LabScenes.All;
 
+        // The sound manager keeps its object across loads, so the pitch players and haptics live there too.
+        var audio = new SceneObject("AudioManager");
+        audio.AddComponent<AudioManager>().sounds = SoundBank.CreateSounds();
+        audio.AddComponent<CollectSoundPlayer>();
+        audio.AddComponent<DropSoundPlayer>();
+        audio.AddComponent<VibrationManager>();
+
         var ui = new SceneObject("UI");
         ui.AddComponent<UIManager>();
         ui.AddComponent<DoNotDestroyThat>();
+        MainScreens.Build(ui);
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class GameSession
     {
         var game = GameSnapshot.Capture();
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
         {
             json.WriteStartObject();
             json.WriteString("state", game.state);

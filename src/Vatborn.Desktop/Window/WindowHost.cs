@@ -1,14 +1,110 @@
+using Raylib_cs;
+using Vatborn.Desktop.CommandLine;
 using Vatborn.Desktop.Hosting;
+using Vatborn.Desktop.Rendering;
 
 namespace Vatborn.Desktop.Window;
 
-/// <summary>Stands in for the raylib window until it is built.</summary>
+/// <summary>Runs the game in a raylib window: input from the mouse, touch and keyboard, the world stepped with the
+/// window's frame time, the renderer drawing it, until the window closes or the run has done what it was asked.</summary>
 public static class WindowHost
 {
+    /// <summary>The window's title.</summary>
+    public const string Title = "Vatborn";
+
+    /// <summary>Opens the window, runs the session and returns the exit code.</summary>
     public static int Run(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        Console.Error.WriteLine("The window is not available in this build; use --headless.");
-        return 1;
+        var problem = DisplayCheck.FindProblem();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"Vatborn: {problem}.");
+            return ExitCodes.Failure;
+        }
+
+        NativeHeap.KeepFreedMemory();
+        RaylibLog.Install(options.Verbose);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Vatborn: the window could not be opened (raylib's message above says why).");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            // Escape belongs to the game (backing out of panels); the window closes from its close button.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            return RunLoop(options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunLoop(RunOptions options)
+    {
+        using var renderer = new SceneRenderer();
+        using var session = GameSession.Start(options, new RaylibInputSource());
+        var frameTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
+        var captured = options.ScreenshotPath is null;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            // GetFrameTime is the length of the frame before this one; the very first one is start-up, not a frame.
+            var frameSeconds = Raylib.GetFrameTime();
+            if (session.Frames > 0)
+            {
+                frameTimes.Record(frameSeconds * 1000.0);
+            }
+
+            session.Frame(frameSeconds);
+            var last = session.ShouldStop;
+            Raylib.BeginDrawing();
+            renderer.Draw(session.World);
+            if (last && !captured)
+            {
+                captured = Capture(options.ScreenshotPath!);
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (!captured)
+        {
+            // Closed by the player before the run ended: draw the state it ended in once more and keep that.
+            Raylib.BeginDrawing();
+            renderer.Draw(session.World);
+            Capture(options.ScreenshotPath!);
+            Raylib.EndDrawing();
+        }
+
+        double? fpsMedian = frameTimes.Count > 0 ? 1000.0 / Math.Max(1e-3, frameTimes.Percentile(0.5)) : null;
+        session.WriteSummary(fpsMedian);
+        return ExitCodes.Success;
+    }
+
+    /// <summary>Saves the frame drawn so far, before the buffers swap (afterwards the back buffer holds nothing useful).</summary>
+    private static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var error = ScreenCapture.Save(path);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"Vatborn: {error}.");
+        }
+
+        return true;
     }
 }

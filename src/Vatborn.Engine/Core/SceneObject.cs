@@ -24,7 +24,11 @@ public sealed class SceneObject : EngineObject
     public override string name
     {
         get => _name;
-        set => _name = value;
+        set
+        {
+            _name = value;
+            transform.BumpHierarchyVersion();
+        }
     }
 
     /// <summary>The scene tag ("Untagged" unless set).</summary>

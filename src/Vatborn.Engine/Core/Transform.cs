@@ -15,6 +15,10 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>Counts changes to the children below this transform (joined, left, renamed), so an animator knows
+    /// when its bound paths may point elsewhere.</summary>
+    internal int _hierarchyVersion;
+
     public Transform? parent
     {
         get => _parent;
@@ -237,6 +241,7 @@ public sealed class Transform : Component
         else
         {
             _parent._children.Remove(this);
+            _parent.BumpHierarchyVersion();
         }
 
         _parent = newParent;
@@ -247,6 +252,7 @@ public sealed class Transform : Component
         else
         {
             newParent._children.Add(this);
+            newParent.BumpHierarchyVersion();
             sceneObject._scene = null;
         }
 
@@ -295,6 +301,16 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         _parent?._children.Remove(this);
+        _parent?.BumpHierarchyVersion();
+    }
+
+    /// <summary>Marks this transform and its ancestors as having a changed subtree.</summary>
+    internal void BumpHierarchyVersion()
+    {
+        for (Transform? t = this; t is not null; t = t._parent)
+        {
+            t._hierarchyVersion++;
+        }
     }
 
     internal void SetLocalsRaw(Vector3 localPos, Quaternion localRot, Vector3 localScl)
@@ -311,6 +327,7 @@ public sealed class Transform : Component
         World.Current.Scenes.RemoveRoot(sceneObject);
         _parent = newParent;
         newParent._children.Add(this);
+        newParent.BumpHierarchyVersion();
         MarkDirty();
     }
 

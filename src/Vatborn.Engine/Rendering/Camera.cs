@@ -22,6 +22,7 @@ public sealed class Camera : Behaviour
     /// <summary>Nothing closer than this (metres along the view) is drawn.</summary>
     public float nearClipPlane = 0.3f;
 
+    /// <summary>Nothing farther than this (metres along the view) is drawn.</summary>
     public float farClipPlane = 1000f;
 
     /// <summary>The colour behind everything; fog fades toward it too.</summary>
@@ -42,6 +43,7 @@ public sealed class Camera : Behaviour
     /// <summary>Width of the screen in pixels.</summary>
     public int pixelWidth => Math.Max(1, InputState.screenWidth);
 
+    /// <summary>Height of the screen in pixels.</summary>
     public int pixelHeight => Math.Max(1, InputState.screenHeight);
 
     /// <summary>Width over height of the screen.</summary>

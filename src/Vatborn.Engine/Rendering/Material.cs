@@ -9,12 +9,15 @@ public sealed class Material
     /// <summary>The float property that hides part of a mesh from the top down.</summary>
     public const string FillRateProperty = "_FillRate";
 
+    /// <summary>The name animation tracks use for <see cref="color"/>.</summary>
     public const string ColorProperty = "_Color";
 
+    /// <summary>The name animation tracks use for <see cref="emissionColor"/>.</summary>
     public const string EmissionColorProperty = "_EmissionColor";
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
+    /// <summary>A name for logs and debugging.</summary>
     public string name;
 
     /// <summary>The base colour; alpha below 1 only shows on a <see cref="transparent"/> material.</summary>
@@ -26,18 +29,22 @@ public sealed class Material
     /// <summary>Drawn after the opaque surfaces, blended by the colour's alpha (glass, liquids, fades).</summary>
     public bool transparent;
 
+    /// <summary>A world-space pattern painted over the colour.</summary>
     public MaterialPattern pattern;
 
+    /// <summary>The pattern's colour; its alpha is how strongly it covers the base colour.</summary>
     public Color patternColor = Color.gray;
 
     /// <summary>The size of a checker square or the spacing of stripes, in metres.</summary>
     public float patternScale = 1f;
 
+    /// <summary>A plain white opaque material.</summary>
     public Material(string name = "Material")
     {
         this.name = name;
     }
 
+    /// <summary>An opaque material of one colour.</summary>
     public Material(Color color, string name = "Material")
         : this(name)
     {
@@ -47,6 +54,7 @@ public sealed class Material
     /// <summary>Every named float set so far.</summary>
     public IReadOnlyDictionary<string, float> floats => _floats;
 
+    /// <summary>Sets a named float ("_FillRate" and the like).</summary>
     public void SetFloat(string property, float value)
     {
         ArgumentNullException.ThrowIfNull(property);
@@ -56,8 +64,10 @@ public sealed class Material
     /// <summary>The named float, or 0 when it was never set.</summary>
     public float GetFloat(string property) => _floats.TryGetValue(property, out var value) ? value : 0f;
 
+    /// <summary>Whether the named float was ever set.</summary>
     public bool HasFloat(string property) => _floats.ContainsKey(property);
 
+    /// <summary>The named float, if it was ever set.</summary>
     public bool TryGetFloat(string property, out float value) => _floats.TryGetValue(property, out value);
 
     /// <summary>Sets a named colour: "_Color" and "_EmissionColor" are the material's own colours.</summary>
@@ -77,6 +87,7 @@ public sealed class Material
 
     }
 
+    /// <summary>A named colour: "_Color" or "_EmissionColor".</summary>
     public Color GetColor(string property) => property switch
     {
         ColorProperty => color,
@@ -84,6 +95,7 @@ public sealed class Material
         _ => throw new ArgumentException($"Material '{name}' has no colour named '{property}'.", nameof(property)),
     };
 
+    /// <summary>Whether the material has a colour of that name.</summary>
     public bool HasColor(string property) => property is ColorProperty or EmissionColorProperty;
 
     /// <summary>A separate material with the same settings.</summary>

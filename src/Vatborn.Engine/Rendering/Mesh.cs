@@ -11,7 +11,8 @@ public sealed class Mesh
     /// <summary>The renderer's index buffers are 16-bit.</summary>
     public const int MaxVertices = 65535;
 
-    private static readonly Lazy<Mesh>[] s_primitives = CreatePrimitiveSlots();
+    private static readonly Lazy<Mesh>[] s_primitives = CreatePrimitiveSlots(coarse: false);
+    private static readonly Lazy<Mesh>[] s_coarsePrimitives = CreatePrimitiveSlots(coarse: true);
 
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
@@ -24,21 +25,29 @@ public sealed class Mesh
         this.name = name;
     }
 
-    private Mesh(PrimitiveType type)
+    private Mesh(PrimitiveType type, bool coarse)
     {
-        name = type.ToString();
+        name = coarse ? type + " (coarse)" : type.ToString();
         primitiveType = type;
+        isCoarse = coarse;
     }
 
+    /// <summary>A name for logs and debugging.</summary>
     public string name { get; set; }
 
     /// <summary>The shape this mesh is, or null for a generated mesh.</summary>
     public PrimitiveType? primitiveType { get; }
 
+    /// <summary>Whether this is one of the shared primitive shapes.</summary>
     public bool isPrimitive => primitiveType.HasValue;
 
+    /// <summary>True for the coarse copy of a primitive: the same shape with fewer segments.</summary>
+    public bool isCoarse { get; }
+
+    /// <summary>Vertex positions in the object's space.</summary>
     public ReadOnlySpan<Vector3> vertices => _vertices;
 
+    /// <summary>Unit normals, one per vertex.</summary>
     public ReadOnlySpan<Vector3> normals => _normals;
 
     /// <summary>Texture coordinates, one per vertex (zero where none were given).</summary>
@@ -47,33 +56,32 @@ public sealed class Mesh
     /// <summary>Vertex indices, three per triangle.</summary>
     public ReadOnlySpan<int> triangles => _triangles;
 
+    /// <summary>The number of vertices.</summary>
     public int vertexCount => _vertices.Length;
 
+    /// <summary>The number of triangles.</summary>
     public int triangleCount => _triangles.Length / 3;
 
     /// <summary>The smallest corner of the box around the vertices.</summary>
     public Vector3 boundsMin { get; private set; }
 
+    /// <summary>The largest corner of the box around the vertices.</summary>
     public Vector3 boundsMax { get; private set; }
 
+    /// <summary>The middle of the box around the vertices.</summary>
     public Vector3 boundsCenter => (boundsMin + boundsMax) * 0.5f;
 
+    /// <summary>The size of the box around the vertices.</summary>
     public Vector3 boundsSize => boundsMax - boundsMin;
 
     /// <summary>Counts changes to the geometry.</summary>
     public int version { get; private set; }
 
     /// <summary>The shared mesh of a primitive shape.</summary>
-    public static Mesh GetPrimitive(PrimitiveType type)
-    {
-        var index = (int)type;
-        if ((uint)index >= (uint)s_primitives.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive shape.");
-        }
+    public static Mesh GetPrimitive(PrimitiveType type) => Slot(s_primitives, type);
 
-        return s_primitives[index].Value;
-    }
+    /// <summary>The same shape with fewer segments, which the renderer swaps in for things only a few pixels across.</summary>
+    public static Mesh GetCoarsePrimitive(PrimitiveType type) => Slot(s_coarsePrimitives, type);
 
     /// <summary>Replaces the geometry with copies of the given arrays; normals are computed from the triangles when left out.</summary>
     public void SetGeometry(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> vertexNormals, ReadOnlySpan<int> indices, ReadOnlySpan<Vector2> texCoords = default)
@@ -122,9 +130,21 @@ public sealed class Mesh
     /// <summary>The normal (length = twice the area) of the face whose corners a, b, c run clockwise seen from its front.</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
 
-    internal static Mesh CreatePrimitive(PrimitiveType type, PrimitiveMeshes.Geometry geometry)
+    private static Mesh Slot(Lazy<Mesh>[] slots, PrimitiveType type)
     {
-        var mesh = new Mesh(type);
+        var index = (int)type;
+        if ((uint)index >= (uint)slots.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive shape.");
+        }
+
+        return slots[index].Value;
+    }
+
+    private static Mesh CreatePrimitive(PrimitiveType type, bool coarse)
+    {
+        var geometry = PrimitiveMeshes.Build(type, coarse);
+        var mesh = new Mesh(type, coarse);
         mesh.Apply(geometry.Positions, geometry.Normals, geometry.Indices, geometry.TexCoords);
         return mesh;
     }
@@ -177,13 +197,13 @@ public sealed class Mesh
         version++;
     }
 
-    private static Lazy<Mesh>[] CreatePrimitiveSlots()
+    private static Lazy<Mesh>[] CreatePrimitiveSlots(bool coarse)
     {
         var types = Enum.GetValues<PrimitiveType>();
         var slots = new Lazy<Mesh>[types.Length];
         foreach (var type in types)
         {
-            slots[(int)type] = new Lazy<Mesh>(() => CreatePrimitive(type, PrimitiveMeshes.Build(type)), LazyThreadSafetyMode.ExecutionAndPublication);
+            slots[(int)type] = new Lazy<Mesh>(() => CreatePrimitive(type, coarse), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         return slots;

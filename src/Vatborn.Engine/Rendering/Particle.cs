@@ -8,6 +8,7 @@ public struct Particle
     /// <summary>In world space, or in the emitter's space when it does not simulate in world space.</summary>
     public Vector3 position;
 
+    /// <summary>Metres per second, in the same space as <see cref="position"/>.</summary>
     public Vector3 velocity;
 
     /// <summary>The diameter now, in metres.</summary>

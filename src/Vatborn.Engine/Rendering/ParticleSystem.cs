@@ -7,8 +7,9 @@ namespace Vatborn.Engine.Rendering;
 /// growing or shrinking and changing colour over their life. Simulated by the engine, so tests can count them.</summary>
 /// <remarks>Settings are plain fields and can change while it plays. The particles live in one array sized to
 /// <see cref="maxParticles"/>; nothing is allocated per frame. Randomness comes from the system's own sequence, so
-/// effects never shift the game's seeded draws. Like the engine it is modelled on, <see cref="Play"/> on a system that
-/// is already emitting does nothing, and a system with <see cref="playOnAwake"/> starts again each time it is enabled.</remarks>
+/// effects never shift the game's seeded draws. <see cref="Play"/> on a system that is already emitting does nothing
+/// (effects call it freely on every hit), and a system with <see cref="playOnAwake"/> starts again each time it is
+/// enabled, which is what a pooled effect needs.</remarks>
 public sealed partial class ParticleSystem : Behaviour, IRenderRegistrant
 {
     private const float StandardGravity = 9.81f;
@@ -45,6 +46,7 @@ public sealed partial class ParticleSystem : Behaviour, IRenderRegistrant
     /// <summary>The diameter a particle starts at, in metres.</summary>
     public FloatRange startSize = 0.2f;
 
+    /// <summary>The colour a particle starts with.</summary>
     public Color startColor = Color.white;
 
     /// <summary>The colour a particle fades to by the end of its life; null keeps <see cref="startColor"/>.</summary>
@@ -65,6 +67,7 @@ public sealed partial class ParticleSystem : Behaviour, IRenderRegistrant
     /// <summary>Particles emitted at once at given times of each cycle.</summary>
     public ParticleBurst[] bursts = [];
 
+    /// <summary>Where particles start and which way they fly.</summary>
     public ParticleShape shape = ParticleShape.Cone;
 
     /// <summary>For a cone, how far from the emitter's up axis particles may fly, in degrees.</summary>
@@ -88,6 +91,7 @@ public sealed partial class ParticleSystem : Behaviour, IRenderRegistrant
     /// <summary>The live particles.</summary>
     public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, _count);
 
+    /// <summary>How many particles are alive.</summary>
     public int particleCount => _count;
 
     /// <summary>From <see cref="Play"/> until <see cref="Stop"/>, or until a system that does not loop has finished and its particles are gone.</summary>

@@ -4,33 +4,39 @@ namespace Vatborn.Engine.Rendering;
 
 /// <summary>Builds the geometry of the primitive shapes, once per shape.</summary>
 /// <remarks>Segment counts are kept low on purpose: on software GL the vertex count of a frame is what costs, and a
-/// chunky toy look does not need more than 12 slices on a sphere.</remarks>
+/// chunky toy look needs no more than 8 rings and 12 slices on a sphere. Slice counts are multiples of four and ring
+/// counts even, so every shape reaches its full width on each axis.</remarks>
 internal static class PrimitiveMeshes
 {
-    public const int SphereRings = 10;
-    public const int SphereSlices = 12;
-    public const int RoundSlices = 16;
-    public const int CapsuleRingsPerCap = 4;
-    public const int CapsuleSlices = 12;
-    public const int TorusTubeSegments = 8;
-
     private const float TorusRingRadius = 0.4f;
     private const float TorusTubeRadius = 0.1f;
 
+    /// <summary>Segment counts of one level of detail.</summary>
+    private readonly record struct Detail(int SphereRings, int SphereSlices, int RoundSlices, int CapsuleRingsPerCap, int CapsuleSlices, int TorusTubeSegments);
+
+    private static readonly Detail s_full = new(8, 12, 16, 3, 12, 8);
+
+    // For things a few pixels across (eyes, pupils, far coins): about half the vertices.
+    private static readonly Detail s_coarse = new(6, 8, 8, 2, 8, 8);
+
     internal readonly record struct Geometry(Vector3[] Positions, Vector3[] Normals, Vector2[] TexCoords, int[] Indices);
 
-    public static Geometry Build(PrimitiveType type) => type switch
+    public static Geometry Build(PrimitiveType type, bool coarse = false)
     {
-        PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Cone => Cone(),
-        PrimitiveType.Plane => FlatSquare(10f, Vector3.UnitY),
-        PrimitiveType.Quad => FlatSquare(1f, -Vector3.UnitZ),
-        PrimitiveType.Torus => Torus(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive shape."),
-    };
+        var d = coarse ? s_coarse : s_full;
+        return type switch
+        {
+            PrimitiveType.Cube => Cube(),
+            PrimitiveType.Sphere => Sphere(d),
+            PrimitiveType.Cylinder => Cylinder(d),
+            PrimitiveType.Capsule => Capsule(d),
+            PrimitiveType.Cone => Cone(d),
+            PrimitiveType.Plane => FlatSquare(10f, Vector3.UnitY),
+            PrimitiveType.Quad => FlatSquare(1f, -Vector3.UnitZ),
+            PrimitiveType.Torus => Torus(d),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive shape."),
+        };
+    }
 
     private static Geometry Cube()
     {
@@ -51,32 +57,33 @@ internal static class PrimitiveMeshes
         return b.ToGeometry();
     }
 
-    private static Geometry Sphere()
+    private static Geometry Sphere(Detail d)
     {
         var b = new Builder();
-        var rings = new float[SphereRings + 1];
-        for (var k = 0; k <= SphereRings; k++)
+        var rings = new float[d.SphereRings + 1];
+        for (var k = 0; k <= d.SphereRings; k++)
         {
-            rings[k] = MathF.PI * k / SphereRings;
+            rings[k] = MathF.PI * k / d.SphereRings;
         }
 
-        LatheRings(b, rings, SphereSlices, static (_, _) => Vector3.Zero, 0.5f);
+        LatheRings(b, rings, d.SphereSlices, static (_, _) => Vector3.Zero, 0.5f);
         return b.ToGeometry();
     }
 
-    private static Geometry Capsule()
+    private static Geometry Capsule(Detail d)
     {
         var b = new Builder();
-        var count = (CapsuleRingsPerCap + 1) * 2;
+        var perCap = d.CapsuleRingsPerCap;
+        var count = (perCap + 1) * 2;
         var rings = new float[count];
-        for (var k = 0; k <= CapsuleRingsPerCap; k++)
+        for (var k = 0; k <= perCap; k++)
         {
-            rings[k] = MathF.PI * 0.5f * k / CapsuleRingsPerCap;
-            rings[CapsuleRingsPerCap + 1 + k] = MathF.PI * 0.5f * (1f + (float)k / CapsuleRingsPerCap);
+            rings[k] = MathF.PI * 0.5f * k / perCap;
+            rings[perCap + 1 + k] = MathF.PI * 0.5f * (1f + (float)k / perCap);
         }
 
         // The upper cap's rings sit on the centre 0.5 up, the lower cap's 0.5 down; the gap between the two equators is the body.
-        LatheRings(b, rings, CapsuleSlices, static (_, ring) => new Vector3(0f, ring <= CapsuleRingsPerCap ? 0.5f : -0.5f, 0f), 0.5f);
+        LatheRings(b, rings, d.CapsuleSlices, (_, ring) => new Vector3(0f, ring <= perCap ? 0.5f : -0.5f, 0f), 0.5f);
         return b.ToGeometry();
     }
 
@@ -108,69 +115,69 @@ internal static class PrimitiveMeshes
         }
     }
 
-    private static Geometry Cylinder()
+    private static Geometry Cylinder(Detail d)
     {
         var b = new Builder();
         const float half = 1f;
         const float r = 0.5f;
         var first = b.Count;
-        for (var s = 0; s <= RoundSlices; s++)
+        for (var s = 0; s <= d.RoundSlices; s++)
         {
-            var theta = MathF.Tau * s / RoundSlices;
+            var theta = MathF.Tau * s / d.RoundSlices;
             var n = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
-            b.Add(n * r - Vector3.UnitY * half, n, new Vector2((float)s / RoundSlices, 0f));
-            b.Add(n * r + Vector3.UnitY * half, n, new Vector2((float)s / RoundSlices, 1f));
+            b.Add(n * r - Vector3.UnitY * half, n, new Vector2((float)s / d.RoundSlices, 0f));
+            b.Add(n * r + Vector3.UnitY * half, n, new Vector2((float)s / d.RoundSlices, 1f));
         }
 
-        for (var s = 0; s < RoundSlices; s++)
+        for (var s = 0; s < d.RoundSlices; s++)
         {
             var a = first + s * 2;
             b.Quad(a, a + 2, a + 3, a + 1);
         }
 
-        Disc(b, half, r, Vector3.UnitY);
-        Disc(b, -half, r, -Vector3.UnitY);
+        Disc(b, d.RoundSlices, half, r, Vector3.UnitY);
+        Disc(b, d.RoundSlices, -half, r, -Vector3.UnitY);
         return b.ToGeometry();
     }
 
-    private static Geometry Cone()
+    private static Geometry Cone(Detail d)
     {
         var b = new Builder();
         const float r = 0.5f;
         const float height = 1f;
-        for (var s = 0; s < RoundSlices; s++)
+        for (var s = 0; s < d.RoundSlices; s++)
         {
-            var t0 = MathF.Tau * s / RoundSlices;
-            var t1 = MathF.Tau * (s + 1) / RoundSlices;
+            var t0 = MathF.Tau * s / d.RoundSlices;
+            var t1 = MathF.Tau * (s + 1) / d.RoundSlices;
             var tm = (t0 + t1) * 0.5f;
-            var b0 = b.Add(new Vector3(MathF.Cos(t0) * r, -0.5f, MathF.Sin(t0) * r), SlopeNormal(t0, r, height), new Vector2((float)s / RoundSlices, 0f));
-            var b1 = b.Add(new Vector3(MathF.Cos(t1) * r, -0.5f, MathF.Sin(t1) * r), SlopeNormal(t1, r, height), new Vector2((float)(s + 1) / RoundSlices, 0f));
+            var b0 = b.Add(new Vector3(MathF.Cos(t0) * r, -0.5f, MathF.Sin(t0) * r), SlopeNormal(t0, r, height), new Vector2((float)s / d.RoundSlices, 0f));
+            var b1 = b.Add(new Vector3(MathF.Cos(t1) * r, -0.5f, MathF.Sin(t1) * r), SlopeNormal(t1, r, height), new Vector2((float)(s + 1) / d.RoundSlices, 0f));
 
             // One tip vertex per slice, so the tip shades with the slice's own slope instead of a blend of all of them.
-            var tip = b.Add(new Vector3(0f, 0.5f, 0f), SlopeNormal(tm, r, height), new Vector2((s + 0.5f) / RoundSlices, 1f));
+            var tip = b.Add(new Vector3(0f, 0.5f, 0f), SlopeNormal(tm, r, height), new Vector2((s + 0.5f) / d.RoundSlices, 1f));
             b.Triangle(b0, b1, tip);
         }
 
-        Disc(b, -0.5f, r, -Vector3.UnitY);
+        Disc(b, d.RoundSlices, -0.5f, r, -Vector3.UnitY);
         return b.ToGeometry();
 
         static Vector3 SlopeNormal(float theta, float radius, float h)
             => Vector3.Normalize(new Vector3(MathF.Cos(theta) * h, radius, MathF.Sin(theta) * h));
     }
 
-    private static void Disc(Builder b, float y, float r, Vector3 normal)
+    private static void Disc(Builder b, int slices, float y, float r, Vector3 normal)
     {
         var centre = b.Add(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
         var first = b.Count;
-        for (var s = 0; s <= RoundSlices; s++)
+        for (var s = 0; s <= slices; s++)
         {
-            var theta = MathF.Tau * s / RoundSlices;
+            var theta = MathF.Tau * s / slices;
             var c = MathF.Cos(theta);
             var sn = MathF.Sin(theta);
             b.Add(new Vector3(c * r, y, sn * r), normal, new Vector2(0.5f + c * 0.5f, 0.5f + sn * 0.5f));
         }
 
-        for (var s = 0; s < RoundSlices; s++)
+        for (var s = 0; s < slices; s++)
         {
             b.Triangle(centre, first + s, first + s + 1);
         }
@@ -190,26 +197,26 @@ internal static class PrimitiveMeshes
         return b.ToGeometry();
     }
 
-    private static Geometry Torus()
+    private static Geometry Torus(Detail d)
     {
         var b = new Builder();
         var first = b.Count;
-        for (var i = 0; i <= RoundSlices; i++)
+        for (var i = 0; i <= d.RoundSlices; i++)
         {
-            var theta = MathF.Tau * i / RoundSlices;
-            for (var j = 0; j <= TorusTubeSegments; j++)
+            var theta = MathF.Tau * i / d.RoundSlices;
+            for (var j = 0; j <= d.TorusTubeSegments; j++)
             {
-                var phi = MathF.Tau * j / TorusTubeSegments;
+                var phi = MathF.Tau * j / d.TorusTubeSegments;
                 var n = new Vector3(MathF.Cos(phi) * MathF.Cos(theta), MathF.Sin(phi), MathF.Cos(phi) * MathF.Sin(theta));
                 var centre = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta)) * TorusRingRadius;
-                b.Add(centre + n * TorusTubeRadius, n, new Vector2((float)i / RoundSlices, (float)j / TorusTubeSegments));
+                b.Add(centre + n * TorusTubeRadius, n, new Vector2((float)i / d.RoundSlices, (float)j / d.TorusTubeSegments));
             }
         }
 
-        var stride = TorusTubeSegments + 1;
-        for (var i = 0; i < RoundSlices; i++)
+        var stride = d.TorusTubeSegments + 1;
+        for (var i = 0; i < d.RoundSlices; i++)
         {
-            for (var j = 0; j < TorusTubeSegments; j++)
+            for (var j = 0; j < d.TorusTubeSegments; j++)
             {
                 var a = first + i * stride + j;
                 b.Quad(a, a + 1, a + stride + 1, a + stride);

@@ -12,8 +12,10 @@ public readonly struct Ray
         this.direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
     }
 
+    /// <summary>Where the ray starts.</summary>
     public Vector3 origin { get; }
 
+    /// <summary>The unit direction it goes in.</summary>
     public Vector3 direction { get; }
 
     /// <summary>The point <paramref name="distance"/> metres along the ray.</summary>

@@ -29,8 +29,10 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>Enabled mesh renderers on active objects (in no particular order).</summary>
     public IReadOnlyList<MeshRenderer> renderers => _renderers;
 
+    /// <summary>Enabled particle systems on active objects.</summary>
     public IReadOnlyList<ParticleSystem> particleSystems => _particleSystems;
 
+    /// <summary>Enabled world labels on active objects.</summary>
     public IReadOnlyList<WorldLabel> labels => _labels;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>

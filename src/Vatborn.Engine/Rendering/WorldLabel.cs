@@ -9,13 +9,16 @@ public sealed class WorldLabel : Behaviour, IRenderRegistrant
 {
     private int _registryIndex = -1;
 
+    /// <summary>What the label says; empty draws nothing.</summary>
     public string text = "";
 
     /// <summary>The height of a line of text, in metres at the label's distance from the camera.</summary>
     public float size = 0.5f;
 
+    /// <summary>The text's colour.</summary>
     public Color color = Color.white;
 
+    /// <summary>The outline's colour.</summary>
     public Color outlineColor = new(0.12f, 0.16f, 0.21f);
 
     /// <summary>The outline's thickness as a fraction of <see cref="size"/>; 0 draws none.</summary>
@@ -24,6 +27,7 @@ public sealed class WorldLabel : Behaviour, IRenderRegistrant
     /// <summary>Where the label sits relative to its object's position, in world axes (metres).</summary>
     public Vector3 offset;
 
+    /// <summary>Bold type, as the game's labels use.</summary>
     public bool bold = true;
 
     int IRenderRegistrant.registryIndex

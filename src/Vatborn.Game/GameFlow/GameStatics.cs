@@ -1,8 +1,12 @@
 using Vatborn.Game.Analytics;
+using Vatborn.Game.Combat;
+using Vatborn.Game.Data;
+using Vatborn.Game.Machines;
 using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
 using Vatborn.Game.Presentation;
 using Vatborn.Game.UI;
+using Vatborn.Game.Upgrades;
 using Vatborn.Game.Waves;
 
 namespace Vatborn.Game.GameFlow;
@@ -26,5 +30,12 @@ public static class GameStatics
         VibrationManager.ClearInstance();
         Currency.ClearEvents();
         InstructionPanel.ClearInstance();
+        HealthManager.ClearEvents();
+        UserPlayer.ClearEvents();
+        UserDeathManager.ClearEvents();
+        UpgradeCostsManager.ClearInstance();
+        MachineUnlock.ClearEvents();
+        MachineUpgrader.ClearEvents();
+        GameDataLoader.ClearDefault();
     }
 }

@@ -89,20 +89,22 @@ public class GamePlayCanvasManager : CanvasManager
         return counter is null ? Vector2.Zero : EngineInput.WindowToScreenPoint(counter.windowPosition);
     }
 
-    /// <summary>Gives the joystick back (true) or takes it away (false), its input zeroed.</summary>
+    /// <summary>Gives the joystick back and lets the keeper walk again (true), or takes it away with its input zeroed and
+    /// stops the keeper (false).</summary>
     public void SetJoystick(bool value)
     {
-        if (joystick is null)
+        var movement = GameManager.InstanceOrNull?.userPlayer?.GetComponent<UserMovement>();
+        if (value)
         {
-            return;
+            movement?.StartMoveAgain();
+        }
+        else
+        {
+            joystick?.ResetInput();
+            movement?.Stop();
         }
 
-        if (!value)
-        {
-            joystick.ResetInput();
-        }
-
-        joystick.sceneObject.SetActive(value);
+        joystick?.sceneObject.SetActive(value);
     }
 
     /// <summary>Opens (<paramref name="status"/> true) or closes the panel of a floor area; kinds with no panel here do nothing.</summary>

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Vatborn.Engine.Core;
-using Vatborn.Engine.Services;
 using Vatborn.Engine.Tweening;
 using Vatborn.Engine.UI;
-using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
+using Vatborn.Game.Presentation;
 using EngineInput = Vatborn.Engine.Input.Input;
 
 namespace Vatborn.Game.UI;
@@ -35,7 +34,7 @@ public class MoneyChemicalUI : Behaviour
     {
         _currencyPoint = currencyPoint;
         _currencyType = currencyType;
-        VibrateLight();
+        VibrationManager.InstanceOrNull?.VibrateLight();
 
         // The copy is flown straight after it is made, before its first frame: take the rect now if it is not known yet.
         rectTransform ??= GetComponent<RectTransform>();
@@ -72,14 +71,5 @@ public class MoneyChemicalUI : Behaviour
         // Landed icons are not reused: hidden now, gone at the end of the frame.
         sceneObject.SetActive(false);
         Destroy(sceneObject);
-    }
-
-    // The haptics front honours the vibration setting; the icon asks the store the same question.
-    private static void VibrateLight()
-    {
-        if (PlayerSettingStore.IsVibrationEnabled())
-        {
-            Haptics.Pulse(HapticKind.Light);
-        }
     }
 }

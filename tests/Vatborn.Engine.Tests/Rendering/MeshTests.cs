@@ -7,7 +7,23 @@ namespace Vatborn.Engine.Tests.Rendering;
 /// their cost; and the checks on generated meshes.</summary>
 public sealed class MeshTests
 {
-    public static TheoryData<PrimitiveType> Primitives => new(Enum.GetValues<PrimitiveType>());
+    /// <summary>Every primitive at both levels of detail.</summary>
+    public static TheoryData<PrimitiveType, bool> Primitives
+    {
+        get
+        {
+            var data = new TheoryData<PrimitiveType, bool>();
+            foreach (var type in Enum.GetValues<PrimitiveType>())
+            {
+                data.Add(type, false);
+                data.Add(type, true);
+            }
+
+            return data;
+        }
+    }
+
+    private static Mesh Get(PrimitiveType type, bool coarse) => coarse ? Mesh.GetCoarsePrimitive(type) : Mesh.GetPrimitive(type);
 
     [Theory]
     [InlineData(PrimitiveType.Cube, 1f, 1f, 1f)]
@@ -18,21 +34,23 @@ public sealed class MeshTests
     [InlineData(PrimitiveType.Plane, 10f, 0f, 10f)]
     [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
     [InlineData(PrimitiveType.Torus, 1f, 0.2f, 1f)]
-    public void Each_primitive_has_its_documented_size_around_its_origin(PrimitiveType type, float x, float y, float z)
+    public void Each_primitive_has_its_documented_size_around_its_origin_at_both_levels_of_detail(PrimitiveType type, float x, float y, float z)
     {
-        var mesh = Mesh.GetPrimitive(type);
-
-        Assert.Equal(x, mesh.boundsSize.X, 2);
-        Assert.Equal(y, mesh.boundsSize.Y, 2);
-        Assert.Equal(z, mesh.boundsSize.Z, 2);
-        Assert.True(mesh.boundsCenter.Length() < 1e-3f, $"{type} is centred at {mesh.boundsCenter}");
+        foreach (var mesh in new[] { Mesh.GetPrimitive(type), Mesh.GetCoarsePrimitive(type) })
+        {
+            Assert.Equal(x, mesh.boundsSize.X, 2);
+            Assert.Equal(y, mesh.boundsSize.Y, 2);
+            Assert.Equal(z, mesh.boundsSize.Z, 2);
+            Assert.True(mesh.boundsCenter.Length() < 1e-3f, $"{mesh.name} is centred at {mesh.boundsCenter}");
+            Assert.Equal(type, mesh.primitiveType);
+        }
     }
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Every_triangle_faces_the_way_its_normals_point_and_has_area(PrimitiveType type)
+    public void Every_triangle_faces_the_way_its_normals_point_and_has_area(PrimitiveType type, bool coarse)
     {
-        var mesh = Mesh.GetPrimitive(type);
+        var mesh = Get(type, coarse);
         var v = mesh.vertices;
         var n = mesh.normals;
         var t = mesh.triangles;
@@ -53,9 +71,9 @@ public sealed class MeshTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Round_shapes_face_away_from_their_centre(PrimitiveType type)
+    public void Round_shapes_face_away_from_their_centre(PrimitiveType type, bool coarse)
     {
-        var mesh = Mesh.GetPrimitive(type);
+        var mesh = Get(type, coarse);
         var v = mesh.vertices;
         var t = mesh.triangles;
         if (type is PrimitiveType.Torus or PrimitiveType.Plane or PrimitiveType.Quad)
@@ -79,10 +97,16 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void A_sphere_stays_within_the_software_renderer_budget()
+    public void A_sphere_stays_within_the_software_renderer_budget_and_its_coarse_copy_is_cheaper()
     {
-        Assert.InRange(Mesh.GetPrimitive(PrimitiveType.Sphere).triangleCount, 100, 300);
-        Assert.InRange(Mesh.GetPrimitive(PrimitiveType.Capsule).triangleCount, 100, 300);
+        foreach (var type in new[] { PrimitiveType.Sphere, PrimitiveType.Capsule })
+        {
+            var full = Mesh.GetPrimitive(type);
+            var coarse = Mesh.GetCoarsePrimitive(type);
+            Assert.InRange(full.triangleCount, 100, 300);
+            Assert.True(coarse.triangleCount < full.triangleCount * 0.7f, $"{type}: {coarse.triangleCount} vs {full.triangleCount}");
+            Assert.True(coarse.isCoarse && !full.isCoarse);
+        }
     }
 
     [Fact]

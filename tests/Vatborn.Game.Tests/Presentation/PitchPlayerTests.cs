@@ -135,7 +135,7 @@ public class PitchPlayerTests
     }
 
     [Fact]
-    public void A_ramp_left_by_a_level_load_starts_again()
+    public void A_ramp_whose_timer_went_with_the_level_still_resets_after_a_pause()
     {
         using var w = new GameTestWorld();
         var rig = SoundRig.Build(w);

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Rendering;
+
+namespace Vatborn.Content.Models;
+
+/// <summary>The two building blocks of every model: an empty joint and a primitive part with a material.</summary>
+public static class ModelKit
+{
+    /// <summary>An empty child at a local position (a joint the clips move, or a point the game uses).</summary>
+    public static Transform Empty(string name, Transform parent, Vector3 localPosition)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent, false);
+        o.transform.localPosition = localPosition;
+        return o.transform;
+    }
+
+    /// <summary>A primitive child with a shared material.</summary>
+    public static MeshRenderer Part(string name, Transform parent, PrimitiveType shape, Vector3 localPosition, Vector3 scale, Material material, Vector3 euler = default)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent, false);
+        o.transform.localPosition = localPosition;
+        o.transform.localScale = scale;
+        if (euler != default)
+        {
+            o.transform.localEulerAngles = euler;
+        }
+
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.GetPrimitive(shape);
+        renderer.sharedMaterial = material;
+        return renderer;
+    }
+}

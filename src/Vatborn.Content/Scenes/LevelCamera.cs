@@ -1,0 +1,48 @@
+using System.Numerics;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Rendering;
+using Vatborn.Game.Presentation;
+
+namespace Vatborn.Content.Scenes;
+
+/// <summary>The level camera's framing: portrait, three-quarter view from behind the keeper, the keeper a little below
+/// the middle of the screen so that the enemies coming down from the top are seen early.</summary>
+public static class LevelCamera
+{
+    /// <summary>How far the camera looks down, in degrees.</summary>
+    public const float Pitch = 52f;
+
+    public const float FieldOfView = 50f;
+
+    /// <summary>How far the camera stands from the point it looks at, in metres.</summary>
+    public const float Distance = 20f;
+
+    /// <summary>How far ahead of the keeper (up the screen) the camera looks, which sets the keeper below the centre.</summary>
+    public const float LookAhead = 1.6f;
+
+    /// <summary>The follow offset of this framing: the camera stands at the keeper's position minus it.</summary>
+    public static Vector3 Offset
+    {
+        get
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(new Vector3(Pitch, 0f, 0f)));
+            return forward * Distance - new Vector3(0f, 0f, LookAhead);
+        }
+    }
+
+    /// <summary>Frames <paramref name="keeper"/> with <paramref name="camera"/> and has it follow from now on.</summary>
+    public static CameraFollow Attach(Camera camera, Transform keeper)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(keeper);
+        camera.fieldOfView = FieldOfView;
+        var offset = Offset;
+
+        // Placed on the follow point at once, so the level opens framed instead of swooping in.
+        camera.transform.SetPositionAndRotation(keeper.position - offset, EulerAngles.ToQuaternion(new Vector3(Pitch, 0f, 0f)));
+        var follow = camera.sceneObject.AddComponent<CameraFollow>();
+        follow.target = keeper;
+        follow.offset = offset;
+        return follow;
+    }
+}

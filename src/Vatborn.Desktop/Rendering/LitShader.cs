@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vatborn.Desktop.Rendering;
+
+/// <summary>The lit surface shader (one program for single draws, one for instanced draws), its raylib material and
+/// its uniform locations, looked up once.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambient;
+    private readonly int _viewPos;
+    private readonly int _fogColor;
+    private readonly int _fogParams;
+    private readonly int _emission;
+    private readonly int _pattern;
+    private readonly int _patternColor;
+    private readonly int _patternScale;
+    private readonly int _baseColor;
+    private readonly int _fillCut;
+    private Material _material;
+    private bool _disposed;
+
+    public unsafe LitShader(bool instanced)
+    {
+        var defines = instanced ? ShaderSources.InstancedDefine : "";
+        Shader = Raylib.LoadShaderFromMemory(
+            ShaderSources.Compose(ShaderSources.LitVertex, defines),
+            ShaderSources.Compose(ShaderSources.LitFragment, defines));
+        if (Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The lit shader did not compile (raylib's log above says why).");
+        }
+
+        if (instanced)
+        {
+            // raylib feeds per-instance matrices to the attribute in the model-matrix slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _pattern = Raylib.GetShaderLocation(Shader, "pattern");
+        _patternColor = Raylib.GetShaderLocation(Shader, "patternColor");
+        _patternScale = Raylib.GetShaderLocation(Shader, "patternScale");
+        _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
+        _fillCut = Raylib.GetShaderLocation(Shader, "fillCut");
+
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The raylib material that draws with this shader.</summary>
+    public Material Material => _material;
+
+    /// <summary>The frame's light, camera and fog (GL space).</summary>
+    public void SetScene(in SceneLighting lighting)
+    {
+        Raylib.SetShaderValue(Shader, _lightDir, lighting.LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, lighting.LightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, lighting.AmbientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewPos, lighting.EyePosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogParams, lighting.FogParameters, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>What a material adds on top of the colour: emission and the world-space pattern.</summary>
+    public void SetSurface(in SurfaceKey surface)
+    {
+        Raylib.SetShaderValue(Shader, _emission, surface.Emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _pattern, (int)surface.Pattern, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _patternColor, surface.PatternColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _patternScale, surface.PatternScale, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The colour of a single draw (instanced draws carry theirs per instance).</summary>
+    public void SetBaseColor(Vector4 color) => Raylib.SetShaderValue(Shader, _baseColor, color, ShaderUniformDataType.Vec4);
+
+    /// <summary>Hides everything above <paramref name="height"/> on the mesh's own Y axis; null shows it all.</summary>
+    public void SetFillCut(float? height)
+        => Raylib.SetShaderValue(Shader, _fillCut, new Vector2(height ?? 0f, height.HasValue ? 1f : 0f), ShaderUniformDataType.Vec2);
+
+    public unsafe void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+
+        // UnloadMaterial would unload the shader too; give it raylib's default back and unload ours on its own.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_material);
+        Raylib.UnloadShader(Shader);
+    }
+}

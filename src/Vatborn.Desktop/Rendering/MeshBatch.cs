@@ -1,0 +1,62 @@
+using System.Numerics;
+using EngineMesh = Vatborn.Engine.Rendering.Mesh;
+
+namespace Vatborn.Desktop.Rendering;
+
+/// <summary>This frame's renderers that share a mesh and a surface: their model matrices (raylib layout) and colours.</summary>
+internal sealed class MeshBatch
+{
+    private Matrix4x4[] _transforms = new Matrix4x4[16];
+    private Vector4[] _colors = new Vector4[16];
+
+    public MeshBatch(EngineMesh mesh, Raylib_cs.Mesh gpu, SurfaceKey surface)
+    {
+        Mesh = mesh;
+        Gpu = gpu;
+        Surface = surface;
+    }
+
+    public EngineMesh Mesh { get; }
+
+    public Raylib_cs.Mesh Gpu { get; set; }
+
+    public SurfaceKey Surface { get; }
+
+    public int Count { get; private set; }
+
+    /// <summary>The frame this batch was last filled in, so batches of meshes gone from the scene can be dropped.</summary>
+    public int LastUsedFrame { get; set; }
+
+    public Matrix4x4[] Transforms => _transforms;
+
+    public Vector4[] Colors => _colors;
+
+    public void Add(in Matrix4x4 model, Vector4 color)
+    {
+        if (Count == _transforms.Length)
+        {
+            Array.Resize(ref _transforms, Count * 2);
+            Array.Resize(ref _colors, Count * 2);
+        }
+
+        _transforms[Count] = model;
+        _colors[Count] = color;
+        Count++;
+    }
+
+    /// <summary>Writes each colour into the unused bottom row of its matrix, where the instanced shader reads it.</summary>
+    public void PackColorsIntoTransforms()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            ref var m = ref _transforms[i];
+            var c = _colors[i];
+            m.M41 = c.X;
+            m.M42 = c.Y;
+            m.M43 = c.Z;
+            m.M44 = c.W;
+        }
+    }
+
+    public void Clear() => Count = 0;
+}

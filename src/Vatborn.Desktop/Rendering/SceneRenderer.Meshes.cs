@@ -1,0 +1,230 @@
+using System.Numerics;
+using Raylib_cs;
+using Vatborn.Engine.Rendering;
+using EngineColor = Vatborn.Engine.Rendering.Color;
+using EngineMaterial = Vatborn.Engine.Rendering.Material;
+using EngineMesh = Vatborn.Engine.Rendering.Mesh;
+
+namespace Vatborn.Desktop.Rendering;
+
+public sealed partial class SceneRenderer
+{
+    /// <summary>From this many renderers of one mesh and surface on, one instanced draw beats single draws.</summary>
+    private const int InstancingThreshold = 3;
+
+    /// <summary>Primitives whose on-screen radius is below this many pixels draw with the coarse mesh.</summary>
+    private const float CoarseBelowPixels = 14f;
+
+    /// <summary>Frames an unused batch is kept before it is forgotten.</summary>
+    private const int BatchLifetimeFrames = 600;
+
+    private static readonly EngineMaterial s_defaultMaterial = new(EngineColor.white, "Default");
+
+    private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
+    private readonly List<MeshBatch> _activeBatches = new();
+    private readonly List<BatchKey> _staleBatches = new();
+    private readonly FarthestFirst _farthestFirst = new();
+    private SingleDraw[] _singles = new SingleDraw[32];
+    private int _singleCount;
+    private SingleDraw[] _transparent = new SingleDraw[32];
+    private int _transparentCount;
+
+    /// <summary>Sorts this frame's renderers: opaque ones into batches, cut and transparent ones into single draws,
+    /// and their blob shadows into the shadow list.</summary>
+    private void CollectRenderers(RenderRegistry registry, Camera camera, float? shadowPlane, EngineColor shadowColor)
+    {
+        for (var i = 0; i < _activeBatches.Count; i++)
+        {
+            _activeBatches[i].Clear();
+        }
+
+        _activeBatches.Clear();
+        _singleCount = 0;
+        _transparentCount = 0;
+        _shadowCount = 0;
+        var eye = camera.transform.position;
+        var view = camera.transform.forward;
+        var pixelsPerMetre = camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
+        var renderers = registry.renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.mesh;
+            if (mesh is null)
+            {
+                continue;
+            }
+
+            var toWorld = renderer.transform.localToWorldMatrix;
+            if (mesh.primitiveType is { } type && IsTiny(mesh, toWorld, eye, view, pixelsPerMetre))
+            {
+                // Vertices are what software GL pays for; eyes and far coins do not need twelve slices.
+                mesh = EngineMesh.GetCoarsePrimitive(type);
+            }
+
+            if (!_meshes.TryGet(mesh, out var gpu))
+            {
+                continue;
+            }
+
+            var material = renderer.sharedMaterial ?? s_defaultMaterial;
+            var model = GlSpace.ToGlModel(toWorld);
+            var color = GlSpace.ToVector4(material.color);
+            if (renderer.castsShadow)
+            {
+                AddShadow(renderer, mesh, toWorld, shadowPlane ?? renderer.transform.root.position.Y, shadowColor);
+            }
+
+            float? cut = material.TryGetFloat(EngineMaterial.FillRateProperty, out var fillRate)
+                ? mesh.boundsMin.Y + mesh.boundsSize.Y * (1f - Math.Clamp(fillRate, 0f, 1f))
+                : null;
+            if (material.transparent)
+            {
+                var depth = Vector3.DistanceSquared(eye, Vector3.Transform(mesh.boundsCenter, toWorld));
+                Append(ref _transparent, ref _transparentCount, new SingleDraw(gpu, model, color, SurfaceKey.Of(material), cut, depth));
+                continue;
+            }
+
+            color.W = 1f;
+            if (cut.HasValue)
+            {
+                Append(ref _singles, ref _singleCount, new SingleDraw(gpu, model, color, SurfaceKey.Of(material), cut, 0f));
+                continue;
+            }
+
+            var key = new BatchKey(mesh, SurfaceKey.Of(material));
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new MeshBatch(mesh, gpu, key.Surface);
+                _batches.Add(key, batch);
+            }
+
+            if (batch.Count == 0)
+            {
+                batch.Gpu = gpu;
+                batch.LastUsedFrame = _frame;
+                _activeBatches.Add(batch);
+            }
+
+            batch.Add(model, color);
+        }
+
+        ForgetStaleBatches();
+    }
+
+    /// <summary>Whether the mesh's bounding sphere is only a few pixels across at its distance from the eye.</summary>
+    private static bool IsTiny(EngineMesh mesh, in Matrix4x4 toWorld, Vector3 eye, Vector3 view, float pixelsPerMetre)
+    {
+        var scale = MathF.Max(
+            new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared(),
+            MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared()));
+        var radius = mesh.boundsSize.Length() * 0.5f * MathF.Sqrt(scale);
+        var depth = Vector3.Dot(Vector3.Transform(mesh.boundsCenter, toWorld) - eye, view);
+        return depth > 0f && radius * pixelsPerMetre < CoarseBelowPixels * depth;
+    }
+
+    private void DrawOpaque()
+    {
+        var calls = 0;
+        _lit.SetFillCut(null);
+        for (var b = 0; b < _activeBatches.Count; b++)
+        {
+            var batch = _activeBatches[b];
+            if (batch.Count >= InstancingThreshold)
+            {
+                batch.PackColorsIntoTransforms();
+                _litInstanced.SetSurface(batch.Surface);
+                Raylib.DrawMeshInstanced(batch.Gpu, _litInstanced.Material, batch.Transforms, batch.Count);
+                calls++;
+                continue;
+            }
+
+            _lit.SetSurface(batch.Surface);
+            for (var i = 0; i < batch.Count; i++)
+            {
+                _lit.SetBaseColor(batch.Colors[i]);
+                Raylib.DrawMesh(batch.Gpu, _lit.Material, batch.Transforms[i]);
+                calls++;
+            }
+        }
+
+        for (var i = 0; i < _singleCount; i++)
+        {
+            DrawSingle(_singles[i]);
+            calls++;
+        }
+
+        _lit.SetFillCut(null);
+        lastMeshDrawCalls = calls;
+    }
+
+    /// <summary>Glass and fades, farthest first, without writing depth so what is behind them stays visible.</summary>
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0)
+        {
+            return;
+        }
+
+        Array.Sort(_transparent, 0, _transparentCount, _farthestFirst);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _transparentCount; i++)
+        {
+            DrawSingle(_transparent[i]);
+        }
+
+        Rlgl.EnableDepthMask();
+        _lit.SetFillCut(null);
+        lastMeshDrawCalls += _transparentCount;
+    }
+
+    private void DrawSingle(in SingleDraw draw)
+    {
+        _lit.SetSurface(draw.Surface);
+        _lit.SetBaseColor(draw.Color);
+        _lit.SetFillCut(draw.FillCut);
+        Raylib.DrawMesh(draw.Gpu, _lit.Material, draw.Model);
+    }
+
+    private void ForgetStaleBatches()
+    {
+        if (_frame % BatchLifetimeFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var pair in _batches)
+        {
+            if (_frame - pair.Value.LastUsedFrame > BatchLifetimeFrames)
+            {
+                _staleBatches.Add(pair.Key);
+            }
+        }
+
+        foreach (var key in _staleBatches)
+        {
+            _batches.Remove(key);
+        }
+
+        _staleBatches.Clear();
+    }
+
+    private static void Append<T>(ref T[] array, ref int count, in T item)
+    {
+        if (count == array.Length)
+        {
+            Array.Resize(ref array, count * 2);
+        }
+
+        array[count++] = item;
+    }
+
+    private readonly record struct BatchKey(EngineMesh Mesh, SurfaceKey Surface);
+
+    private readonly record struct SingleDraw(Raylib_cs.Mesh Gpu, Matrix4x4 Model, Vector4 Color, SurfaceKey Surface, float? FillCut, float Depth);
+
+    private sealed class FarthestFirst : IComparer<SingleDraw>
+    {
+        public int Compare(SingleDraw x, SingleDraw y) => y.Depth.CompareTo(x.Depth);
+    }
+}

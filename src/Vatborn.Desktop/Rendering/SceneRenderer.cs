@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Rendering;
+using EngineColor = Vatborn.Engine.Rendering.Color;
+
+namespace Vatborn.Desktop.Rendering;
+
+/// <summary>Draws a world as the player sees it: the sky, the lit scene through the main camera, blob shadows,
+/// transparent surfaces, particles, world-space canvases, world labels, then the screen UI on top.</summary>
+/// <remarks>Create it after the window exists and dispose it before the window closes; every GPU resource it loads is
+/// unloaded there. It only reads the world: it never adds systems, copies materials or moves anything.</remarks>
+public sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>A light from the upper left of the screen for scenes that bring none.</summary>
+    private static readonly Vector3 s_defaultLightDirection = Vector3.Normalize(new Vector3(0.55f, -1f, -0.35f));
+
+    private static readonly EngineColor s_defaultLightColor = new(1f, 0.96f, 0.88f);
+    private static readonly EngineColor s_defaultAmbient = new(0.5f, 0.56f, 0.66f);
+    private static readonly EngineColor s_defaultShadow = new(0.12f, 0.17f, 0.32f, 0.45f);
+    private static readonly EngineColor s_emptyBackground = new(0.86f, 0.9f, 0.94f);
+
+    private readonly GpuMeshCache _meshes;
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
+    private readonly SpriteShader _sprites;
+    private readonly FontSet _fonts;
+    private readonly UiPainter _ui;
+    private readonly LabelPainter _labels;
+    private int _frame;
+    private bool _disposed;
+
+    /// <summary>Loads the shaders, the primitive meshes and the fonts; the window must be open.</summary>
+    public SceneRenderer()
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The renderer needs an open window: create it after InitWindow.");
+        }
+
+        _meshes = new GpuMeshCache();
+        _lit = new LitShader(instanced: false);
+        _litInstanced = new LitShader(instanced: true);
+        _sprites = new SpriteShader();
+        _fonts = new FontSet();
+        _ui = new UiPainter(_fonts);
+        _labels = new LabelPainter(_fonts);
+    }
+
+    /// <summary>Draw calls issued for meshes in the last frame (instanced batches count once).</summary>
+    public int lastMeshDrawCalls { get; private set; }
+
+    /// <summary>Draws <paramref name="world"/>; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _frame++;
+        var registry = world.GetSystem<RenderRegistry>();
+        var camera = registry?.mainCamera;
+        var background = camera?.backgroundColor ?? s_emptyBackground;
+        DrawSky(background);
+
+        if (registry is not null && camera is not null)
+        {
+            DrawScene(registry, camera, background);
+            _labels.Draw(registry, camera);
+        }
+
+        _ui.DrawScreenCanvases();
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _fonts.Dispose();
+        _sprites.Dispose();
+        _litInstanced.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+
+    /// <summary>The pale sky: the background colour at the bottom, lighter toward the top.</summary>
+    private static void DrawSky(EngineColor background)
+    {
+        var top = SkyTop(background);
+        Raylib.ClearBackground(GlSpace.ToRl(background));
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GlSpace.ToRl(top), GlSpace.ToRl(background));
+    }
+
+    private static EngineColor SkyTop(EngineColor background) => EngineColor.Lerp(background, EngineColor.white, 0.35f) with { a = 1f };
+
+    private void DrawScene(RenderRegistry registry, Camera camera, EngineColor background)
+    {
+        var light = registry.mainLight;
+        var lightColor = (light?.color ?? s_defaultLightColor) * (light?.intensity ?? 1f);
+
+        // The far edge of the lab sits high on a portrait screen, where the sky is lightest, so fog fades toward that.
+        var fogColor = EngineColor.Lerp(background, SkyTop(background), 0.6f);
+        var lighting = new SceneLighting(
+            Vector3.Normalize(GlSpace.ToGl(light?.direction ?? s_defaultLightDirection)),
+            GlSpace.ToVector3(lightColor),
+            GlSpace.ToVector3(light?.ambientColor ?? s_defaultAmbient),
+            GlSpace.ToGl(camera.transform.position),
+            GlSpace.ToVector3(fogColor),
+            new Vector3(camera.fogStart, camera.fogEnd, Math.Clamp(camera.fogStrength, 0f, 1f)));
+        _lit.SetScene(lighting);
+        _litInstanced.SetScene(lighting);
+
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(GlSpace.ToGlCamera(camera));
+        CollectRenderers(registry, camera, light?.shadowPlaneHeight, light?.shadowColor ?? s_defaultShadow);
+        DrawOpaque();
+        DrawShadows();
+        DrawTransparent();
+        DrawParticles(registry, camera);
+        _ui.DrawWorldCanvases();
+        Raylib.EndMode3D();
+    }
+}

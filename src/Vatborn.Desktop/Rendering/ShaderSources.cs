@@ -1,0 +1,132 @@
+namespace Vatborn.Desktop.Rendering;
+
+/// <summary>The GLSL 330 sources of the renderer's shaders.</summary>
+/// <remarks>Instanced draws carry each instance's colour in the bottom row of its transform, which an affine matrix
+/// never uses, so one draw call can paint every sphere of every actor in its own colour.</remarks>
+internal static class ShaderSources
+{
+    /// <summary>The line that turns the lit shader into its instanced variant.</summary>
+    public const string InstancedDefine = "#define INSTANCED\n";
+
+    public const string LitVertex = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 baseColor;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragTint;
+        out float fragLocalY;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 m = instanceTransform;
+            fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            // The inverse transpose of rotation-times-scale, without a per-vertex matrix inverse: divide by each
+            // axis's squared length (transforms here never shear).
+            mat3 basis = mat3(m);
+            vec3 inverseScale2 = vec3(1.0 / dot(basis[0], basis[0]), 1.0 / dot(basis[1], basis[1]), 1.0 / dot(basis[2], basis[2]));
+            fragNormal = basis * (vertexNormal * inverseScale2);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragTint = baseColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragWorld = world.xyz;
+            fragLocalY = vertexPosition.y;
+        }
+        """;
+
+    public const string LitFragment = """
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragTint;
+        in float fragLocalY;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform vec3 emission;
+        uniform int pattern;
+        uniform vec4 patternColor;
+        uniform float patternScale;
+        uniform vec2 fillCut;
+        out vec4 finalColor;
+
+        void main()
+        {
+            if (fillCut.y > 0.5 && fragLocalY > fillCut.x) discard;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+
+            vec3 base = fragTint.rgb;
+            // Patterns follow the engine's own floor coordinates (z un-mirrored), so squares line up with the level.
+            vec2 ground = vec2(fragWorld.x, -fragWorld.z) / max(patternScale, 0.001);
+            if (pattern == 1) {
+                vec2 cell = floor(ground);
+                if (mod(cell.x + cell.y, 2.0) >= 1.0) base = mix(base, patternColor.rgb, patternColor.a);
+            } else if (pattern == 2) {
+                if (fract(ground.x + ground.y) >= 0.5) base = mix(base, patternColor.rgb, patternColor.a);
+            }
+
+            // Wrapped diffuse keeps the terminator soft; the rim lifts silhouettes off the floor.
+            float diffuse = clamp((dot(n, -lightDir) + 0.3) / 1.3, 0.0, 1.0);
+            vec3 toEye = normalize(viewPos - fragWorld);
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.35;
+            // Lit faces show the palette colour under the light, faces turned away sink to the cool ambient fill.
+            vec3 color = base * mix(ambientColor, lightColor, diffuse) + rim * mix(lightColor, vec3(1.0), 0.5) + emission;
+
+            float distance = length(viewPos - fragWorld);
+            float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(color, fogColor, fog), fragTint.a);
+        }
+        """;
+
+    public const string SpriteVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragUV;
+        out vec4 fragTint;
+
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            fragUV = vertexTexCoord;
+            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SpriteFragment = """
+        in vec2 fragUV;
+        in vec4 fragTint;
+        uniform float softness;
+        out vec4 finalColor;
+
+        void main()
+        {
+            float d = length(fragUV * 2.0 - 1.0);
+            float a = (1.0 - smoothstep(1.0 - softness, 1.0, d)) * fragTint.a;
+            if (a <= 0.004) discard;
+            finalColor = vec4(fragTint.rgb, a);
+        }
+        """;
+
+    /// <summary>A complete source: the version line, optional defines, then the body.</summary>
+    public static string Compose(string body, string defines = "") => "#version 330\n" + defines + body;
+}

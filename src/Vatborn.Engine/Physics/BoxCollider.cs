@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Vatborn.Engine.Physics;
+
+/// <summary>A box around a local centre that turns and scales with its object (an oriented box in world space).</summary>
+public sealed class BoxCollider : Collider
+{
+    /// <summary>The centre in the object's local space.</summary>
+    public Vector3 center;
+
+    /// <summary>The full size along the object's local axes, before scale.</summary>
+    public Vector3 size = Vector3.One;
+
+    internal override ColliderShape ComputeShape()
+    {
+        var t = transform;
+        var half = Vector3.Abs(size * t.lossyScale) * 0.5f;
+        return ColliderShape.Box(t.TransformPoint(center), half, t.rotation);
+    }
+}

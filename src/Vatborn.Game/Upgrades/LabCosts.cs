@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using Vatborn.Game.Data;
+using Vatborn.Game.Upgrades.Counters;
+using Vatborn.Game.Machines;
+
+namespace Vatborn.Game.Upgrades;
+
+/// <summary>One lab's prices: the price lists its cost manager holds, its machine places' unlock prices, and how long
+/// its pay-in counters take to fill.</summary>
+public sealed class LabCosts : IValidatedData
+{
+    /// <summary>Seconds a pay-in counter of this lab takes to take in a whole price.</summary>
+    [JsonRequired]
+    [Range(0, 60, MinimumIsExclusive = true)]
+    public float counterFillDuration;
+
+    /// <summary>The price lists, one per kind.</summary>
+    [JsonRequired]
+    public UpgradeCostsScriptable[] upgradeCosts = [];
+
+    /// <summary>The regular machine places, in the order the lab offers them.</summary>
+    public MachinePlaceCost[] machinePlaces = [];
+
+    /// <summary>The first list of <paramref name="upgradeCostType"/>, or null.</summary>
+    public UpgradeCostsScriptable? ListOf(UpgradeCostType upgradeCostType)
+    {
+        foreach (var list in upgradeCosts)
+        {
+            if (list.UpgradeCostType == upgradeCostType)
+            {
+                return list;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The place with <paramref name="uniqueId"/>; throws when the lab has none, naming the id.</summary>
+    public MachinePlaceCost PlaceOf(int uniqueId)
+    {
+        foreach (var place in machinePlaces)
+        {
+            if (place.uniqueId == uniqueId)
+            {
+                return place;
+            }
+        }
+
+        throw new InvalidOperationException($"The lab's costs have no machine place with id {uniqueId}.");
+    }
+
+    public void Validate(DataValidationContext context)
+    {
+        var minimum = CounterTicks.MinimumSpreadPrice(counterFillDuration);
+        var tickRule = string.Create(CultureInfo.InvariantCulture,
+            $"must be at least {minimum}, so that a counter filling in {counterFillDuration} s takes at least 1 a tick");
+
+        for (var i = 0; i < upgradeCosts.Length; i++)
+        {
+            var list = upgradeCosts[i];
+            var kind = list.UpgradeCostType;
+            if (kind is UpgradeCostType.PlayerWeaponUpgrade or UpgradeCostType.NextLab)
+            {
+                context.Fail(nameof(upgradeCosts), i, $"{kind} is not priced by a list (its panel has its own price)");
+                continue;
+            }
+
+            if (!ReferenceEquals(ListOf(kind), list))
+            {
+                context.Fail(nameof(upgradeCosts), i, $"a second list of {kind}: only the first one would ever be used");
+                continue;
+            }
+
+            // The entries a pay-in counter charges; the others are charged at once by a panel.
+            var firstCharged = FirstCounterChargedIndex(kind);
+            if (firstCharged < 0)
+            {
+                continue;
+            }
+
+            for (var k = firstCharged; k < list.upgradeCosts.Length; k++)
+            {
+                if (list.upgradeCosts[k] < minimum)
+                {
+                    context.Child(nameof(upgradeCosts), i).Fail(nameof(list.upgradeCosts), k, tickRule);
+                }
+            }
+        }
+
+        var seen = new HashSet<int>();
+        for (var i = 0; i < machinePlaces.Length; i++)
+        {
+            var place = machinePlaces[i];
+            if (!seen.Add(place.uniqueId))
+            {
+                context.Fail(nameof(machinePlaces), i, $"id {place.uniqueId} is already used by an earlier place (each place saves its level under its own id)");
+            }
+
+            if (MachineUpgrader.UpgradeCostTypeOf(place.monsterType) is not { } table)
+            {
+                context.Fail(nameof(machinePlaces), i, $"a regular place makes Small, Melee or Ranged monsters, not {place.monsterType}");
+            }
+            else if (ListOf(table) is null)
+            {
+                context.Fail(nameof(machinePlaces), i, $"a {place.monsterType} place needs a {table} price list for its levels");
+            }
+
+            if (place.unlockPrice < minimum)
+            {
+                context.Child(nameof(machinePlaces), i).Fail(nameof(place.unlockPrice), tickRule);
+            }
+        }
+    }
+
+    /// <summary>The first entry of a list that a pay-in counter charges, or −1 when only panels charge it.</summary>
+    private static int FirstCounterChargedIndex(UpgradeCostType kind) => kind switch
+    {
+        // A machine at level L shows entry L + 1, and places start at level 1.
+        UpgradeCostType.MonsterSmallUpgrade or UpgradeCostType.MonsterMeleeUpgrade or UpgradeCostType.MonsterRangedUpgrade => 2,
+        UpgradeCostType.WorkerBuy => 0,
+        _ => -1,
+    };
+}

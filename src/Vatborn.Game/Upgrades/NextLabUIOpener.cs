@@ -1,0 +1,17 @@
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.UI;
+
+namespace Vatborn.Game.Upgrades;
+
+/// <summary>The area by the portal: until the level can be passed it only reminds the keeper to kill every enemy.</summary>
+/// <remarks>The next-lab panel itself is opened by an <see cref="UpgradeAreaUIOpener"/> of kind NextLab on the same spot.</remarks>
+public class NextLabUIOpener : UpgradeAreaUIOpener
+{
+    public override void SetUI(bool status)
+    {
+        if (GameManager.InstanceOrNull?.levelInfo is { isCanPassLevel: false })
+        {
+            InstructionPanel.InstanceOrNull?.SetKillAllEnemyUI(status);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Vatborn.Engine.Core;
+using Vatborn.Game.Data;
+using Vatborn.Game.Monsters;
+
+namespace Vatborn.Game.Upgrades;
+
+/// <summary>What each bought health or damage level adds to the monsters of one kind.</summary>
+public class UpgradeLevels : DataAsset
+{
+    /// <summary>The kind these increments are for.</summary>
+    public MonsterType monsterType;
+
+    /// <summary>Health added per bought health level.</summary>
+    [Range(0, int.MaxValue)]
+    public int upgradeHealthIncrease;
+
+    /// <summary>Damage added per bought damage level.</summary>
+    [Range(0, int.MaxValue)]
+    public int upgradeDamageIncrease;
+}

@@ -50,6 +50,8 @@ public static class KeeperFactory
         root.transform.position = position;
 
         var body = KeeperModel.Build(root.transform);
+        // The keeper first faces the camera, greeting the player; the stick turns it from the first touch on.
+        body.localRotation = EulerAngles.ToQuaternion(new Vector3(0f, 180f, 0f));
         var animator = body.sceneObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = KeeperAnimations.Controller;
         body.sceneObject.AddComponent<AnimEventManager>();

@@ -71,10 +71,9 @@ public static class KeeperModel
         var torso = Part(TorsoName, rig, PrimitiveType.Capsule, new Vector3(0f, 1.02f, 0f), TorsoScale, s_coat);
         torso.castsShadow = true;
         torso.shadowSize = ShadowSize;
-        // The coat's open front and a teal name badge, so the keeper reads as a lab worker from above.
+        // The coat's open front shows a teal shirt, so the keeper reads as a lab worker from the front.
         Part("Shirt", rig, PrimitiveType.Cube, new Vector3(0f, 1.2f, 0.3f), new Vector3(0.22f, 0.42f, 0.08f), s_teal);
         Part("Badge", rig, PrimitiveType.Cube, new Vector3(-0.2f, 1.22f, 0.31f), new Vector3(0.14f, 0.08f, 0.04f), s_eyeWhite);
-        Part("Pocket", rig, PrimitiveType.Cube, new Vector3(0.2f, 0.82f, 0.3f), new Vector3(0.16f, 0.12f, 0.05f), s_teal);
 
         Head(rig);
         Arm(ArmLeftName, rig, ShoulderLeft, "GloveL");

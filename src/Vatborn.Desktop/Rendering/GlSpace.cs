@@ -31,10 +31,11 @@ internal static class GlSpace
     }
 
     /// <summary>raylib's camera for an engine camera: same place, same view, seen through the mirror.</summary>
-    public static Raylib_cs.Camera3D ToGlCamera(EngineCamera camera)
+    public static Raylib_cs.Camera3D ToGlCamera(EngineCamera camera, Vector3 shake = default)
     {
         var t = camera.transform;
-        var position = t.position;
+        // A haptic jolt moves the eye, never the camera object: the game's own camera stays where the game put it.
+        var position = t.position + shake;
         return new Raylib_cs.Camera3D(
             ToGl(position),
             ToGl(position + t.forward),

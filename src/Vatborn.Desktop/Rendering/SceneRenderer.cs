@@ -50,6 +50,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Draw calls issued for meshes in the last frame (instanced batches count once).</summary>
     public int lastMeshDrawCalls { get; private set; }
 
+    /// <summary>A world-space offset of the eye for this frame (the haptic camera shake).</summary>
+    public Vector3 cameraShake { get; set; }
+
     /// <summary>Draws <paramref name="world"/>; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
@@ -114,7 +117,7 @@ public sealed partial class SceneRenderer : IDisposable
         _litInstanced.SetScene(lighting);
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        Raylib.BeginMode3D(GlSpace.ToGlCamera(camera));
+        Raylib.BeginMode3D(GlSpace.ToGlCamera(camera, cameraShake));
         CollectRenderers(registry, camera, light?.shadowPlaneHeight, light?.shadowColor ?? s_defaultShadow);
         DrawOpaque();
         DrawShadows();

@@ -1,7 +1,10 @@
 using Raylib_cs;
+using Vatborn.Desktop.Audio;
 using Vatborn.Desktop.CommandLine;
 using Vatborn.Desktop.Hosting;
 using Vatborn.Desktop.Rendering;
+using Vatborn.Engine.Audio;
+using Vatborn.Engine.Services;
 
 namespace Vatborn.Desktop.Window;
 
@@ -48,7 +51,26 @@ public static class WindowHost
     private static int RunLoop(RunOptions options)
     {
         using var renderer = new SceneRenderer();
+        var audio = RaylibAudioBackend.TryCreate();
+        AudioOutput.Use(audio);
+        var shake = new CameraShakeHaptics();
+        try
+        {
+            return RunSession(options, renderer, shake);
+        }
+        finally
+        {
+            // The session (and its world) is gone by now, so no voice is left playing.
+            AudioOutput.Reset();
+            Haptics.Reset();
+            audio.Dispose();
+        }
+    }
+
+    private static int RunSession(RunOptions options, SceneRenderer renderer, CameraShakeHaptics shake)
+    {
         using var session = GameSession.Start(options, new RaylibInputSource());
+        Haptics.Use(shake);
         var frameTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
         var captured = options.ScreenshotPath is null;
         while (!Raylib.WindowShouldClose())
@@ -66,6 +88,7 @@ public static class WindowHost
             }
 
             session.Frame(frameSeconds);
+            renderer.cameraShake = shake.Advance(frameSeconds);
             var last = session.ShouldStop;
             Raylib.BeginDrawing();
             renderer.Draw(session.World);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vatborn.Engine.Navigation;
 
@@ -13,14 +14,16 @@ internal sealed class NavPathfinder
     private const float HeuristicWeight = 1.001f;
 
     private readonly float[] _g;
-    private readonly float[] _f;
     private readonly int[] _parent;
-    private readonly int[] _seenStamp;
-    private readonly int[] _closedStamp;
-    private readonly int[] _heap;
+
+    // Per cell: 2 × stamp while it is open in this search, 2 × stamp + 1 once closed; older values mean unseen.
+    private readonly int[] _state;
+    private readonly HeapEntry[] _heap;
     private readonly int[] _heapIndex;
     private readonly int[] _chain;
     private int _stamp;
+    private int _open;
+    private int _closed;
     private int _heapCount;
     private int _goalX;
     private int _goalZ;
@@ -28,11 +31,9 @@ internal sealed class NavPathfinder
     public NavPathfinder(int cells)
     {
         _g = new float[cells];
-        _f = new float[cells];
         _parent = new int[cells];
-        _seenStamp = new int[cells];
-        _closedStamp = new int[cells];
-        _heap = new int[cells];
+        _state = new int[cells];
+        _heap = new HeapEntry[cells];
         _heapIndex = new int[cells];
         _chain = new int[cells];
     }
@@ -58,7 +59,7 @@ internal sealed class NavPathfinder
         while (_heapCount > 0)
         {
             var cell = PopMin();
-            _closedStamp[cell] = _stamp;
+            _state[cell] = _closed;
             expanded++;
             if (cell == goal)
             {
@@ -120,14 +121,16 @@ internal sealed class NavPathfinder
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Relax(int next, int from, int nx, int nz, float cost)
     {
-        if (_closedStamp[next] == _stamp)
+        var state = _state[next];
+        if (state == _closed)
         {
             return;
         }
 
-        if (_seenStamp[next] != _stamp)
+        if (state != _open)
         {
             Open(next, from, cost, cost + Estimate(nx, nz));
             return;
@@ -138,14 +141,16 @@ internal sealed class NavPathfinder
             return;
         }
 
-        // The estimate part of f does not change: shift f by the saving.
-        _f[next] -= _g[next] - cost;
+        // The estimate part of f does not change: lower f by the saving.
+        var slot = _heapIndex[next];
+        _heap[slot].F -= _g[next] - cost;
         _g[next] = cost;
         _parent[next] = from;
-        SiftUp(_heapIndex[next]);
+        SiftUp(slot);
     }
 
     /// <summary>Octile distance to the goal in cells, slightly over-weighted (see <see cref="HeuristicWeight"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Estimate(int x, int z)
     {
         var dx = Math.Abs(x - _goalX);
@@ -233,35 +238,35 @@ internal sealed class NavPathfinder
     private void NextStamp()
     {
         _stamp++;
-        if (_stamp == int.MaxValue)
+        if (_stamp >= int.MaxValue / 2)
         {
-            Array.Clear(_seenStamp);
-            Array.Clear(_closedStamp);
+            Array.Clear(_state);
             _stamp = 1;
         }
+
+        _open = _stamp * 2;
+        _closed = _open + 1;
     }
 
     private void Open(int cell, int parent, float g, float f)
     {
-        _seenStamp[cell] = _stamp;
+        _state[cell] = _open;
         _g[cell] = g;
-        _f[cell] = f;
         _parent[cell] = parent;
         var slot = _heapCount++;
-        _heap[slot] = cell;
+        _heap[slot] = new HeapEntry(f, cell);
         _heapIndex[cell] = slot;
         SiftUp(slot);
     }
 
     private int PopMin()
     {
-        var top = _heap[0];
+        var top = _heap[0].Cell;
         _heapCount--;
         if (_heapCount > 0)
         {
-            var moved = _heap[_heapCount];
-            _heap[0] = moved;
-            _heapIndex[moved] = 0;
+            _heap[0] = _heap[_heapCount];
+            _heapIndex[_heap[0].Cell] = 0;
             SiftDown(0);
         }
 
@@ -270,55 +275,61 @@ internal sealed class NavPathfinder
 
     private void SiftUp(int slot)
     {
-        var cell = _heap[slot];
-        var f = _f[cell];
+        var entry = _heap[slot];
         while (slot > 0)
         {
             var parentSlot = (slot - 1) >> 1;
-            var parentCell = _heap[parentSlot];
-            if (_f[parentCell] <= f)
+            var parent = _heap[parentSlot];
+            if (parent.F <= entry.F)
             {
                 break;
             }
 
-            _heap[slot] = parentCell;
-            _heapIndex[parentCell] = slot;
+            _heap[slot] = parent;
+            _heapIndex[parent.Cell] = slot;
             slot = parentSlot;
         }
 
-        _heap[slot] = cell;
-        _heapIndex[cell] = slot;
+        _heap[slot] = entry;
+        _heapIndex[entry.Cell] = slot;
     }
 
     private void SiftDown(int slot)
     {
-        var cell = _heap[slot];
-        var f = _f[cell];
+        var entry = _heap[slot];
+        var count = _heapCount;
         while (true)
         {
             var child = slot * 2 + 1;
-            if (child >= _heapCount)
+            if (child >= count)
             {
                 break;
             }
 
-            if (child + 1 < _heapCount && _f[_heap[child + 1]] < _f[_heap[child]])
+            if (child + 1 < count && _heap[child + 1].F < _heap[child].F)
             {
                 child++;
             }
 
-            var childCell = _heap[child];
-            if (_f[childCell] >= f)
+            var smaller = _heap[child];
+            if (smaller.F >= entry.F)
             {
                 break;
             }
 
-            _heap[slot] = childCell;
-            _heapIndex[childCell] = slot;
+            _heap[slot] = smaller;
+            _heapIndex[smaller.Cell] = slot;
             slot = child;
         }
 
-        _heap[slot] = cell;
-        _heapIndex[cell] = slot;
+        _heap[slot] = entry;
+        _heapIndex[entry.Cell] = slot;
+    }
+
+    /// <summary>An open cell and its f = g + estimate, kept together so the heap compares without a lookup.</summary>
+    private struct HeapEntry(float f, int cell)
+    {
+        public float F = f;
+        public readonly int Cell = cell;
     }
 }

@@ -101,10 +101,11 @@ public class UserMovement : Behaviour
         }
     }
 
-    /// <summary>Picks the speed of speed level <paramref name="index"/>; an index past the table keeps the speed.</summary>
+    /// <summary>Picks the speed of speed level <paramref name="index"/>; an index outside the table keeps the speed.</summary>
     public void SetSpeedValue(int index)
     {
-        if (index < _speeds.Length)
+        // Below 0 only from a save edited by hand (the upgrades pass the saved level minus 1).
+        if (index >= 0 && index < _speeds.Length)
         {
             _currentSpeed = _speeds[index];
         }

@@ -71,18 +71,23 @@ public sealed class ShapeOverlapTests : PhysicsTest
         Assert.Equal(expected, ShapeMath.Overlaps(b.ComputeShape(), a.ComputeShape()));
     }
 
-    [Fact]
-    public void Two_boxes_edge_to_edge_across_a_gap_only_the_edge_axes_can_separate_do_not_overlap()
+    [Theory]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    public void Two_boxes_edge_to_edge_across_a_gap_only_the_edge_axis_can_separate(float gap, bool expected)
     {
-        // A turned 45° about Z shows an edge along Z to its right; B turned 45° about Y shows an edge along Y to its
-        // left. Crossed edges: only the axis across both (X) can part them, every face axis says they overlap.
-        var reach = MathF.Sqrt(0.5f);
-        var a = Make("box", Vector3.Zero, new Vector3(0f, 0f, 45f), Vector3.One);
-        var apart = Make("box", new Vector3(reach * 2f + 0.05f, 0f, 0f), new Vector3(0f, 45f, 0f), Vector3.One);
-        var touching = Make("box", new Vector3(reach * 2f - 0.05f, 0f, 0f), new Vector3(0f, 45f, 0f), Vector3.One);
+        // A turned 45° about Z shows an edge along Z; B turned 45° about Y shows an edge along Y; the edges cross
+        // with `gap` between them. Only the axis across both edges can part them: every face axis says they overlap.
+        // The whole layout is turned further so that axis is not a world axis either.
+        var layout = Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0.2f);
+        var half = new Vector3(0.5f);
+        var a = ColliderShape.Box(Vector3.Zero, half, layout * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f));
+        var offset = Vector3.Transform(new Vector3(MathF.Sqrt(2f) + gap, 0f, 0f), layout);
+        var b = ColliderShape.Box(offset, half, layout * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
 
-        Assert.True(ShapeMath.Overlaps(a.ComputeShape(), touching.ComputeShape()));
-        Assert.False(ShapeMath.Overlaps(a.ComputeShape(), apart.ComputeShape()));
+        Assert.True(ShapeMath.AabbOverlap(a, b));
+        Assert.Equal(expected, ShapeMath.Overlaps(a, b));
+        Assert.Equal(expected, ShapeMath.Overlaps(b, a));
     }
 
     [Theory]

@@ -12,20 +12,20 @@ public class FightingAnimStateForAIManager : StateMachineBehaviour
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo)
     {
-        if (IsAlive(_aiBase))
+        if (_aiBase is { } actor && IsAlive(actor))
         {
-            _aiBase!.AnimManager.SetFightingStateBool(false);
+            actor.AnimManager.SetFightingStateBool(false);
         }
     }
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
     {
         _aiBase = animator.GetComponentInParent<AIBase>();
-        if (IsAlive(_aiBase))
+        if (_aiBase is { } actor && IsAlive(actor))
         {
-            _aiBase!.AnimManager.SetFightingStateBool(true);
+            actor.AnimManager.SetFightingStateBool(true);
         }
     }
 
-    private static bool IsAlive(AIBase? aiBase) => aiBase is not null && aiBase.Exists() && !aiBase.HealthManager.IsDead;
+    private static bool IsAlive(AIBase aiBase) => aiBase.Exists() && !aiBase.HealthManager.IsDead;
 }

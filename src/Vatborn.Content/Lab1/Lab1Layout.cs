@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 
 namespace Vatborn.Content.Lab1;
@@ -85,7 +86,8 @@ public static class Lab1Layout
     private static void Floor(Transform root)
     {
         var depth = FarZ - NearZ;
-        ModelKit.Part("Floor", root, PrimitiveType.Cube, new Vector3(0f, FloorTop - 0.25f, (FarZ + NearZ) / 2f), new Vector3(HalfWidth * 2f, 0.5f, depth), s_floor);
+        var floor = ModelKit.Part("Floor", root, PrimitiveType.Cube, new Vector3(0f, FloorTop - 0.25f, (FarZ + NearZ) / 2f), new Vector3(HalfWidth * 2f, 0.5f, depth), s_floor);
+        floor.sceneObject.AddComponent<BoxCollider>();
     }
 
     private static void OuterWalls(Transform root)
@@ -180,7 +182,8 @@ public static class Lab1Layout
     private static void Wall(Transform root, string name, Vector3 center, Vector3 size)
     {
         var y = FloorTop + size.Y / 2f;
-        ModelKit.Part(name, root, PrimitiveType.Cube, new Vector3(center.X, y, center.Z), size, s_wall);
+        // A solid box: the keeper slides along it and nothing walks through.
+        ModelKit.Part(name, root, PrimitiveType.Cube, new Vector3(center.X, y, center.Z), size, s_wall).sceneObject.AddComponent<BoxCollider>();
         ModelKit.Part(name + "Cap", root, PrimitiveType.Cube, new Vector3(center.X, FloorTop + size.Y + 0.08f, center.Z), new Vector3(size.X + 0.1f, 0.16f, size.Z + 0.1f), s_wallCap);
     }
 }

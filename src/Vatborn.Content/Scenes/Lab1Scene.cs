@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vatborn.Content.Lab1;
+using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 using Vatborn.Engine.Scenes;
 using Vatborn.Game.GameFlow;
-using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Scenes;
 
@@ -14,10 +15,12 @@ public static class Lab1Scene
     public const string Name = "Lab1";
 
     /// <summary>The height of the floor's top, which the keeper's movement holds.</summary>
-    public const float FloorTop = -1.3365f;
+    public const float FloorTop = Lab1Layout.FloorTop;
 
     public static void Build(Scene scene)
     {
+        // The floor's top is also the height every mover keeps to where no collider is under it.
+        Physics.floorHeight = FloorTop;
         Lab1Layout.Build();
         var revival = new SceneObject("ReAlivePoint");
         revival.transform.position = new Vector3(0f, FloorTop, -22f);
@@ -30,9 +33,7 @@ public static class Lab1Scene
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
 
-        var player = new SceneObject("Keeper") { tag = "Player" };
-        player.transform.position = revival.transform.position;
-        player.AddComponent<UserPlayer>();
+        var player = KeeperFactory.Create(revival.transform.position);
         LevelCamera.Attach(camera, player.transform);
 
         var level = new SceneObject("LevelInfo");

@@ -1,6 +1,6 @@
+using Vatborn.Content.Screens;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Scenes;
-using Vatborn.Engine.UI;
 using Vatborn.Game.GameFlow;
 
 namespace Vatborn.Content.Scenes;
@@ -15,17 +15,8 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        var canvasObject = new SceneObject("LoadingCanvas");
-        canvasObject.AddComponent<Canvas>();
-
-        var sliderObject = new SceneObject("ProgressBar");
-        sliderObject.transform.SetParent(canvasObject.transform, false);
-        var slider = sliderObject.AddComponent<Slider>();
-        slider.minValue = 0f;
-        slider.maxValue = 100f;
-
         var manager = new SceneObject("LoadingSceneManager").AddComponent<LoadingSceneManager>();
-        manager.slider = slider;
+        manager.slider = LoadingScreen.Build();
         manager.minLoadTime = MinLoadTime;
         manager.loadStep = 1f;
     }

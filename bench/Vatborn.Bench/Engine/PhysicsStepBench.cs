@@ -5,8 +5,9 @@ using Vatborn.Engine.Physics;
 
 namespace Vatborn.Bench.Engine;
 
-/// <summary>N moving fight volumes milling about a lab-sized hall with walls: the cost of one fixed step (movement,
-/// broad phase, contacts and their messages). Doubling N should no more than double it, and it allocates nothing.</summary>
+/// <summary>N moving fight volumes milling about a hall with walls: the cost of one fixed step (movement, broad phase,
+/// contacts and their messages), allocating nothing. In the lab-sized hall, doubling N doubles the crowding too, so
+/// contacts grow fourfold; with <see cref="SameDensity"/> the hall grows with N and the cost should about double.</summary>
 [MemoryDiagnoser]
 public class PhysicsStepBench
 {
@@ -17,13 +18,21 @@ public class PhysicsStepBench
     [Params(800, 1600)]
     public int Colliders { get; set; }
 
+    [Params(false, true)]
+    public bool SameDensity { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _world = new World();
+
+        // The lab is 36 × 70 m; at the same density the hall keeps 800 colliders' worth of room per 800.
+        var stretch = SameDensity ? MathF.Sqrt(Colliders / 800f) : 1f;
+        var width = 36f * stretch;
+        var depth = 70f * stretch;
         var floor = new SceneObject("Floor");
         floor.transform.position = new Vector3(0f, FloorY - 0.5f, 0f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(36f, 1f, 70f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(width, 1f, depth);
         for (var i = 0; i < 8; i++)
         {
             var wall = new SceneObject("Wall" + i);
@@ -36,7 +45,7 @@ public class PhysicsStepBench
         for (var i = 0; i < Colliders / 2; i++)
         {
             var actor = new SceneObject("Actor" + i);
-            actor.transform.position = new Vector3(random.NextSingle() * 34f - 17f, FloorY, random.NextSingle() * 68f - 34f);
+            actor.transform.position = new Vector3((random.NextSingle() - 0.5f) * (width - 2f), FloorY, (random.NextSingle() - 0.5f) * (depth - 2f));
             actor.AddComponent<Rigidbody>().isKinematic = true;
             var body = actor.AddComponent<CapsuleCollider>();
             body.center = new Vector3(0f, 0.5f, 0f);

@@ -64,14 +64,21 @@ internal static class MachineModel
             new Vector3(0f, 0f, 90f), Shapes.Flat(kind, monsterType + "MachineCap"));
         Shapes.Part("Plinth", body.transform, PrimitiveType.Cube, new Vector3(0f, 0.08f, 0f), new Vector3(3.2f, 0.16f, 2.8f), Shapes.Flat(MachinePalette.SteelDark, "MachinePlinth"));
 
-        // The kind's face over the door says which monsters come out.
-        var face = Shapes.Empty("Face", body.transform, new Vector3(0f, 1.85f, -1.3f));
-        var size = monsterType == MonsterType.Small ? 0.5f : 0.62f;
+        // The kind's face over the door says which monsters come out: round for the small ones, horned for melee.
+        var face = Shapes.Empty("Face", body.transform, new Vector3(0f, 1.95f, -1.38f));
+        var size = monsterType == MonsterType.Small ? 0.7f : 0.85f;
+        var eye = size / 0.7f;
         Shapes.Part("Head", face.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(size, size, size * 0.5f), Shapes.Flat(kind, monsterType + "Face"));
         for (var side = -1; side <= 1; side += 2)
         {
-            Shapes.Part(side < 0 ? "EyeL" : "EyeR", face.transform, PrimitiveType.Sphere, new Vector3(0.11f * side * size / 0.5f, 0.04f, -0.12f), new Vector3(0.14f, 0.16f, 0.06f), Shapes.Flat(MachinePalette.EyeWhite, "EyeWhite"));
-            Shapes.Part(side < 0 ? "PupilL" : "PupilR", face.transform, PrimitiveType.Sphere, new Vector3(0.11f * side * size / 0.5f, 0.03f, -0.15f), new Vector3(0.06f, 0.08f, 0.03f), Shapes.Flat(MachinePalette.Pupil, "Pupil"));
+            var suffix = side < 0 ? "L" : "R";
+            Shapes.Part("Eye" + suffix, face.transform, PrimitiveType.Sphere, new Vector3(0.14f * side * eye, 0.05f, -0.16f), new Vector3(0.2f, 0.22f, 0.08f) * eye, Shapes.Flat(MachinePalette.EyeWhite, "EyeWhite"));
+            Shapes.Part("Pupil" + suffix, face.transform, PrimitiveType.Sphere, new Vector3(0.14f * side * eye, 0.04f, -0.2f), new Vector3(0.09f, 0.11f, 0.04f) * eye, Shapes.Flat(MachinePalette.Pupil, "Pupil"));
+            if (monsterType == MonsterType.Melee)
+            {
+                Shapes.Part("Horn" + suffix, face.transform, PrimitiveType.Cone, new Vector3(0.26f * side, 0.42f, 0f), new Vector3(0.18f, 0.3f, 0.18f), new Vector3(0f, 0f, -20f * side),
+                    Shapes.Flat(MachinePalette.EyeWhite, "Horn"));
+            }
         }
 
         if (monsterType == MonsterType.Ranged)

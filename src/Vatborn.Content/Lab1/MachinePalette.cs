@@ -30,6 +30,7 @@ internal static class MachinePalette
         _ => Small,
     };
 
-    /// <summary>The kind's colour softened toward white, for the big surfaces of its machine.</summary>
-    public static Color BodyOf(MonsterType monsterType) => Color.Lerp(Of(monsterType), Color.white, 0.55f);
+    /// <summary>The kind's colour softened toward white, for the big surfaces of its machine; the melee machine keeps
+    /// more of its darker green so it does not pass for the small one.</summary>
+    public static Color BodyOf(MonsterType monsterType) => Color.Lerp(Of(monsterType), Color.white, monsterType == MonsterType.Melee ? 0.25f : 0.5f);
 }

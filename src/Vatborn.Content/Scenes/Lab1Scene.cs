@@ -22,6 +22,7 @@ public static class Lab1Scene
         // The floor's top is also the height every mover keeps to where no collider is under it.
         Physics.floorHeight = FloorTop;
         Lab1Layout.Build();
+        Lab1MachinePlaces.Build();
         var revival = new SceneObject("ReAlivePoint");
         revival.transform.position = new Vector3(0f, FloorTop, -22f);
         var outside = new SceneObject("OutSidePoint");

@@ -12,10 +12,11 @@ public static class LevelCamera
     /// <summary>How far the camera looks down, in degrees.</summary>
     public const float Pitch = 52f;
 
-    public const float FieldOfView = 50f;
+    public const float FieldOfView = 60f;
 
-    /// <summary>How far the camera stands from the point it looks at, in metres.</summary>
-    public const float Distance = 20f;
+    /// <summary>How far the camera stands from the point it looks at, in metres: far enough that a portrait screen
+    /// shows about 15 m of the hall across, both machine places of the first lab with the keeper between them.</summary>
+    public const float Distance = 24f;
 
     /// <summary>How far ahead of the keeper (up the screen) the camera looks, which sets the keeper below the centre.</summary>
     public const float LookAhead = 1.6f;

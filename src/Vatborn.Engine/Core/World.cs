@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vatborn.Engine.Physics;
 using Vatborn.Engine.Scenes;
 using Vatborn.Engine.Scheduling;
 using Vatborn.Engine.Services;
@@ -33,6 +34,8 @@ public sealed class World : IDisposable
         Scheduler = new Scheduler();
         Routines = new RoutineRunner();
         Scenes = new SceneGraph(this);
+        // Physics first: its fixed step (and the trigger messages) runs right after FixedUpdate.
+        AddSystem(new PhysicsWorld());
         AddSystem(new TweenSystem());
     }
 

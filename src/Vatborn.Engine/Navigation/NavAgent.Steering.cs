@@ -83,13 +83,20 @@ public sealed partial class NavAgent
             KeepPathValid(nav, s, start, now);
         }
 
-        var walking = hasPath && !_isStopped;
+        // One that arrived and was then shoved well away from its destination walks back, unless it stands
+        // against others who arrived there before it.
+        var shovedOff = _arrived && _hasTarget && Flat(_target - start).Length() > stoppingDistance + radius;
+        var walking = (hasPath || shovedOff) && !_isStopped;
         var push = grid.Forces(slot, walking, out var crowded);
         if (walking && crowded)
         {
             // Walked into an agent already standing at (nearly) the same destination: this is as close as it gets.
             Arrive();
             walking = false;
+        }
+        else if (walking && _arrived)
+        {
+            _arrived = false;
         }
 
         var p = new Vector2(start.X, start.Z);

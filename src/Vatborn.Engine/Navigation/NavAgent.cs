@@ -28,6 +28,7 @@ public sealed partial class NavAgent : Behaviour
     /// <see cref="NavigationWorld.agentRadius"/>.)</summary>
     public float radius = 0.5f;
 
+    /// <summary>Its height in metres (for tools; the surface is flat per area).</summary>
     public float height = 2f;
 
     /// <summary>Whether the agent turns its transform toward its motion.</summary>
@@ -108,6 +109,7 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>Whether the agent is enabled and stands on the navigation surface.</summary>
     public bool isOnNavMesh => _onSurface && _slot >= 0;
 
+    /// <summary>Whether the current path reaches the destination, only gets near it, or there is none.</summary>
     public NavPathStatus pathStatus => _hasTarget ? _status : NavPathStatus.Invalid;
 
     /// <summary>The corner the agent is walking toward now (its position when it has no path).</summary>
@@ -121,7 +123,8 @@ public sealed partial class NavAgent : Behaviour
     /// of the target; then nothing changes. A target walled off from the agent gives a partial path to the nearest
     /// point it can reach. Cheap to call every frame: the path is planned again only when the target moved more than
     /// <see cref="NavigationWorld.replanDistance"/>, or moved at all after <see cref="NavigationWorld.replanInterval"/>,
-    /// or the surface changed; smaller moves just shift the path's end.</summary>
+    /// or the surface changed; smaller moves just shift the path's end, and so does any move while the agent waits
+    /// for search budget (as long as the last leg of its old path stays clear).</summary>
     public bool SetDestination(Vector3 target)
     {
         if (_slot < 0)
@@ -136,20 +139,32 @@ public sealed partial class NavAgent : Behaviour
             return false;
         }
 
-        if (_hasTarget && !_needsPlan && ReferenceEquals(_planSurface, s))
+        if (_hasTarget && ReferenceEquals(_planSurface, s))
         {
             var moved = Flat(snapped - _requested).Length();
-            if (moved <= nav.replanDistance)
+            if (_needsPlan)
             {
-                if (moved <= 1e-4f || Flat(snapped - _target).LengthSquared() <= 1e-8f)
+                // Waiting for search budget: it plans toward the latest target in its turn, and meanwhile follows the
+                // target along the old path's last leg.
+                _requested = snapped;
+                if (Flat(snapped - _target).Length() > nav.replanDistance)
                 {
-                    return true;
+                    TryMoveEnd(s, snapped);
                 }
 
-                if (Time.time - _lastPlanTime < nav.replanInterval && TryMoveEnd(s, snapped))
-                {
-                    return true;
-                }
+                return true;
+            }
+
+            if (moved <= 1e-4f || Flat(snapped - _target).LengthSquared() <= 1e-8f)
+            {
+                return true;
+            }
+
+            if (moved <= nav.replanDistance && Time.time - _lastPlanTime < nav.replanInterval)
+            {
+                // Not worth a search yet: shift the path's end if its last leg stays clear, else keep it as it is.
+                TryMoveEnd(s, snapped);
+                return true;
             }
         }
 
@@ -162,6 +177,12 @@ public sealed partial class NavAgent : Behaviour
         _hasTarget = true;
         _requested = snapped;
         nav.RequestPlan(this);
+        if (_needsPlan)
+        {
+            // Over budget: keep chasing along the old path until the plan comes.
+            TryMoveEnd(s, snapped);
+        }
+
         return true;
     }
 

@@ -12,6 +12,7 @@ internal sealed class NavAgentGrid
 
     // How far ahead (as a multiple of the two radii) a walker starts stepping aside for someone in its way.
     private const float AvoidReach = 1.6f;
+    private const float TouchSlack = 1.1f;
 
     private readonly int[] _heads = new int[BucketCount];
     private readonly int[] _around = new int[9];
@@ -114,13 +115,15 @@ internal sealed class NavAgentGrid
                 if (dist < reach)
                 {
                     push += normal * (reach - dist);
+                }
 
-                    // Bumping into someone bound for the same spot who got there first, or meeting them on the spot
-                    // itself: neither can get closer without shoving the other off it.
-                    if (walking && sameGoal && (_arrived[other] || Vector2.DistanceSquared(p, target) <= reach * reach))
-                    {
-                        crowded = true;
-                    }
+                // Bumping into someone bound for the same spot who got there first, or meeting them on the spot itself:
+                // neither can get closer without shoving the other off it. (Touching with a little slack, so a pair
+                // the push has just parted still counts.)
+                if (walking && sameGoal && dist < reach * TouchSlack
+                    && (_arrived[other] || Vector2.DistanceSquared(p, target) <= reach * reach))
+                {
+                    crowded = true;
                 }
 
                 // Someone ahead who is not walking the same way, and not bound for the same spot: lean to the right to

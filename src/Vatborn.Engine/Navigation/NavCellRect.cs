@@ -3,21 +3,7 @@ namespace Vatborn.Engine.Navigation;
 /// <summary>An inclusive range of grid cells; empty when either range is reversed.</summary>
 internal readonly record struct NavCellRect(int X0, int Z0, int X1, int Z1)
 {
-    public static readonly NavCellRect Empty = new(0, 0, -1, -1);
-
     public bool IsEmpty => X1 < X0 || Z1 < Z0;
-
-    public NavCellRect Union(NavCellRect other)
-    {
-        if (IsEmpty)
-        {
-            return other;
-        }
-
-        return other.IsEmpty
-            ? this
-            : new NavCellRect(Math.Min(X0, other.X0), Math.Min(Z0, other.Z0), Math.Max(X1, other.X1), Math.Max(Z1, other.Z1));
-    }
 
     public NavCellRect Grow(int cells) => IsEmpty ? this : new NavCellRect(X0 - cells, Z0 - cells, X1 + cells, Z1 + cells);
 

@@ -45,6 +45,7 @@ public sealed partial class NavSurface
     /// <summary>Cells along Z.</summary>
     public int depth { get; }
 
+    /// <summary>Cells in the grid, walkable or not.</summary>
     public int cellCount => width * depth;
 
     /// <summary>The corner of the grid with the smallest X and Z (Y is zero).</summary>
@@ -98,7 +99,7 @@ public sealed partial class NavSurface
     /// at the floor's height; the point itself when it is walkable.</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 hit)
     {
-        if (NearestWalkable(point.X, point.Z, maxDistance, 0, out var cell, out var x, out var z))
+        if (NearestWalkable(point.X, point.Z, maxDistance, 0, out var cell, out var x, out var z, out _))
         {
             hit = new Vector3(x, _height[cell], z);
             return true;
@@ -192,9 +193,11 @@ public sealed partial class NavSurface
     internal int CellZ(float z) => (int)MathF.Floor((z - _originZ) * _inverseCell);
 
     /// <summary>The nearest walkable point to (x, z) within <paramref name="maxDistance"/>, optionally only in one
-    /// connected piece of the surface (<paramref name="component"/> above zero; distance is then unbounded).</summary>
-    internal bool NearestWalkable(float x, float z, float maxDistance, int component, out int bestCell, out float bestX, out float bestZ)
+    /// connected piece of the surface (<paramref name="component"/> above zero; distance is then unbounded).
+    /// <paramref name="scanned"/> counts the cells looked at.</summary>
+    internal bool NearestWalkable(float x, float z, float maxDistance, int component, out int bestCell, out float bestX, out float bestZ, out int scanned)
     {
+        scanned = 0;
         bestCell = -1;
         bestX = x;
         bestZ = z;
@@ -239,6 +242,7 @@ public sealed partial class NavSurface
                     }
 
                     var cell = gz * width + gx;
+                    scanned++;
                     if (_walkable[cell] == 0 || (component > 0 && _component[cell] != component))
                     {
                         continue;

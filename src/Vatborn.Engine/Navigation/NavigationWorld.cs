@@ -12,7 +12,10 @@ namespace Vatborn.Engine.Navigation;
 /// they ended up.</remarks>
 public sealed partial class NavigationWorld : WorldSystem
 {
+    /// <summary>Cell edge of a new world's surface, in metres.</summary>
     public const float DefaultCellSize = 0.25f;
+
+    /// <summary>Clearance of a new world's surface from walls and obstacles, in metres.</summary>
     public const float DefaultAgentRadius = 0.5f;
 
     private readonly List<NavAgent> _agents = new();
@@ -31,7 +34,7 @@ public sealed partial class NavigationWorld : WorldSystem
     private NavRect _areaDirtyRect;
     private bool _obstaclesPending;
     private bool _areasPending;
-    private int _nodeBudgetPerFrame = 6000;
+    private int _nodeBudgetPerFrame = 4000;
     private int _budget;
     private int _nodesThisFrame;
     private Vector3[] _scratchCorners = new Vector3[8];
@@ -41,8 +44,9 @@ public sealed partial class NavigationWorld : WorldSystem
         _budget = _nodeBudgetPerFrame;
     }
 
-    /// <summary>Path-search work (cells expanded, plus line tests) all agents may spend per frame. A search always
-    /// finishes once started; what it overspends is paid back out of the following frames.</summary>
+    /// <summary>Path-search work (cells expanded, plus an eighth of the cells walked by line tests) all agents may
+    /// spend per frame; 4000 is about 0.4 ms here, and a detour round a 24 m wall on a lab's 0.25 m grid costs about
+    /// 5000. A search always finishes once started; what it overspends is paid back out of the following frames.</summary>
     public int nodeBudgetPerFrame
     {
         get => _nodeBudgetPerFrame;
@@ -99,8 +103,10 @@ public sealed partial class NavigationWorld : WorldSystem
     /// <summary>The surface as it stands now (pending area and obstacle changes applied), or null with nothing to walk on.</summary>
     public NavSurface? surface => UpdateSurface();
 
+    /// <summary>Enabled agents.</summary>
     public int agentCount => _agents.Count;
 
+    /// <summary>Enabled obstacles (whether or not their colliders block anything now).</summary>
     public int obstacleCount => _obstacles.Count;
 
     /// <summary>Paths planned since the world started.</summary>
@@ -110,7 +116,20 @@ public sealed partial class NavigationWorld : WorldSystem
     public int searchWorkLastFrame { get; private set; }
 
     /// <summary>Agents waiting for search budget.</summary>
-    public int pendingPlanCount => _planQueue.Count;
+    public int pendingPlanCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _planQueue.Count; i++)
+            {
+                var agent = _planQueue[i];
+                count += agent._slot >= 0 && agent._needsPlan ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>Makes <paramref name="bounds"/> (its X and Z) walkable floor at <paramref name="height"/>, next to any
     /// walkable-area components, in place of an earlier bake, and builds the surface now.</summary>
@@ -181,6 +200,7 @@ public sealed partial class NavigationWorld : WorldSystem
         StepAgents(deltaTime);
     }
 
+    /// <summary>When the world is torn down: the static front forgets this world's navigation.</summary>
     public override void Shutdown() => NavMesh.Forget(this);
 
     /// <summary>The surface with registrations since the last frame applied; cheap when nothing changed.</summary>
@@ -363,7 +383,7 @@ public sealed partial class NavigationWorld : WorldSystem
 
         var goalCell = s.CellIndexOf(to.X, to.Z);
         float gx = to.X, gz = to.Z;
-        if ((goalCell < 0 || !s.IsWalkableCell(goalCell)) && !s.NearestWalkable(to.X, to.Z, maxSnapDistance, 0, out goalCell, out gx, out gz))
+        if ((goalCell < 0 || !s.IsWalkableCell(goalCell)) && !s.NearestWalkable(to.X, to.Z, maxSnapDistance, 0, out goalCell, out gx, out gz, out _))
         {
             return NavPathStatus.Invalid;
         }
@@ -372,7 +392,8 @@ public sealed partial class NavigationWorld : WorldSystem
         var piece = s.ComponentOf(start);
         if (s.ComponentOf(goalCell) != piece)
         {
-            s.NearestWalkable(gx, gz, float.MaxValue, piece, out goalCell, out gx, out gz);
+            s.NearestWalkable(gx, gz, float.MaxValue, piece, out goalCell, out gx, out gz, out var scanned);
+            work += scanned / 8;
             status = NavPathStatus.Partial;
         }
 

@@ -12,15 +12,19 @@ public readonly struct Bounds : IEquatable<Bounds>
         extents = Vector3.Abs(size) * 0.5f;
     }
 
+    /// <summary>The middle of the box.</summary>
     public Vector3 center { get; }
 
     /// <summary>Half the size along each axis.</summary>
     public Vector3 extents { get; }
 
+    /// <summary>The full size along each axis.</summary>
     public Vector3 size => extents * 2f;
 
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 min => center - extents;
 
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 max => center + extents;
 
     /// <summary>The box between two corners.</summary>

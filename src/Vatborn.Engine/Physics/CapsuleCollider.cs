@@ -10,6 +10,7 @@ public sealed class CapsuleCollider : Collider
     /// <summary>The centre in the object's local space.</summary>
     public Vector3 center;
 
+    /// <summary>Radius of the cylinder and its end caps, before scale.</summary>
     public float radius = 0.5f;
 
     /// <summary>From the bottom tip to the top tip; never less than twice the radius.</summary>

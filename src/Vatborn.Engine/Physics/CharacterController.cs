@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vatborn.Engine.Core;
 
 namespace Vatborn.Engine.Physics;
 
@@ -12,6 +11,7 @@ public sealed class CharacterController : Collider
     /// <summary>The capsule's centre in the object's local space.</summary>
     public Vector3 center;
 
+    /// <summary>Radius of the capsule, before scale.</summary>
     public float radius = 0.5f;
 
     /// <summary>From the bottom tip to the top tip.</summary>

@@ -4,6 +4,7 @@ namespace Vatborn.Engine.Physics;
 [Flags]
 public enum CollisionFlags
 {
+    /// <summary>Nothing was touched.</summary>
     None = 0,
 
     /// <summary>A wall or another body, side on.</summary>

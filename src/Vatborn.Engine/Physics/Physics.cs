@@ -29,6 +29,7 @@ public static class Physics
     /// <summary>Whether colliders on the two layers touch (contacts, blocking); symmetric.</summary>
     public static void SetLayerCollision(int layerA, int layerB, bool collide) => PhysicsWorld.Current.SetLayerCollision(layerA, layerB, collide);
 
+    /// <summary>Whether colliders on the two layers touch.</summary>
     public static bool GetLayerCollision(int layerA, int layerB) => PhysicsWorld.Current.GetLayerCollision(layerA, layerB);
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching the ball, in collider id

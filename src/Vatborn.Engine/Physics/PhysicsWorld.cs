@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     private int _builtFrame = -1;
     private int _queryStamp;
 
+    /// <summary>An empty physics world: every layer pair collides, gravity −9.81 on Y, no floor plane.</summary>
     public PhysicsWorld()
     {
         Array.Fill(_layerCollision, uint.MaxValue);
@@ -56,6 +57,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>The broad phase's cell edge in metres at its last rebuild (it follows the typical collider size).</summary>
     public float broadphaseCellSize => _hash.cellSize;
 
+    /// <summary>Whether colliders on the two layers touch (contacts, blocking); symmetric.</summary>
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
         CheckLayer(layerA, nameof(layerA));
@@ -72,6 +74,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
     }
 
+    /// <summary>Whether colliders on the two layers touch.</summary>
     public bool GetLayerCollision(int layerA, int layerB)
     {
         CheckLayer(layerA, nameof(layerA));
@@ -93,6 +96,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         SendContactMessages();
     }
 
+    /// <summary>Forgets every collider and body of the torn-down world.</summary>
     public override void Shutdown()
     {
         for (var i = 0; i < _colliders.Count; i++)

@@ -14,13 +14,16 @@ public readonly struct RaycastHit
         this.distance = distance;
     }
 
+    /// <summary>The collider the ray met.</summary>
     public Collider collider { get; }
 
+    /// <summary>Where, in world space.</summary>
     public Vector3 point { get; }
 
     /// <summary>The unit normal of the surface at the hit point, facing the ray's origin side.</summary>
     public Vector3 normal { get; }
 
+    /// <summary>How far along the ray, from its origin.</summary>
     public float distance { get; }
 
     /// <summary>The hit collider's transform.</summary>

@@ -14,6 +14,7 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body is moved by the game alone; it still counts as a body for trigger contacts.</summary>
     public bool isKinematic;
 
+    /// <summary>Whether gravity pulls the body (it still rests on what is below it either way).</summary>
     public bool useGravity = true;
 
     /// <summary>Metres per second, world space.</summary>
@@ -28,6 +29,7 @@ public sealed class Rigidbody : Component
     /// <summary>Linear damping per second (0 keeps the velocity).</summary>
     public float drag;
 
+    /// <summary>Kept for the game; the engine does not turn bodies.</summary>
     public float angularDrag = 0.05f;
 
     /// <summary>Local centre of mass (data only).</summary>

@@ -8,6 +8,7 @@ public sealed class SphereCollider : Collider
     /// <summary>The centre in the object's local space.</summary>
     public Vector3 center;
 
+    /// <summary>Radius before scale.</summary>
     public float radius = 0.5f;
 
     internal override ColliderShape ComputeShape()

@@ -132,7 +132,7 @@ public abstract class StackTankBase : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(PlayerTag) || IsTriggered)
+        if (!IsKeeper(other) || IsTriggered)
         {
             return;
         }
@@ -158,7 +158,7 @@ public abstract class StackTankBase : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(PlayerTag))
+        if (!IsKeeper(other))
         {
             return;
         }
@@ -176,4 +176,8 @@ public abstract class StackTankBase : Behaviour
             _tankFillRoutine = null;
         }
     }
+
+    // Only the keeper's own body counts: its fight reach (a trigger under the same tag) must not pay, load or open
+    // anything from a distance.
+    private static bool IsKeeper(Collider other) => !other.isTrigger && other.CompareTag(PlayerTag);
 }

@@ -35,7 +35,7 @@ public class MonsterUIOpener : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(PlayerTag))
+        if (IsKeeper(other))
         {
             _timer.Enter();
         }
@@ -43,7 +43,7 @@ public class MonsterUIOpener : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(PlayerTag))
+        if (IsKeeper(other))
         {
             SetUI(false);
             _timer.Leave();
@@ -51,4 +51,8 @@ public class MonsterUIOpener : Behaviour
     }
 
     private void Open() => SetUI(true);
+
+    // Only the keeper's own body counts: its fight reach (a trigger under the same tag) must not pay, load or open
+    // anything from a distance.
+    private static bool IsKeeper(Collider other) => !other.isTrigger && other.CompareTag(PlayerTag);
 }

@@ -38,7 +38,7 @@ public class UpgradeAreaUIOpener : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(PlayerTag))
+        if (IsKeeper(other))
         {
             _timer.Enter();
         }
@@ -46,7 +46,7 @@ public class UpgradeAreaUIOpener : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(PlayerTag))
+        if (IsKeeper(other))
         {
             SetUI(false);
             _timer.Leave();
@@ -54,4 +54,8 @@ public class UpgradeAreaUIOpener : Behaviour
     }
 
     private void Open() => SetUI(true);
+
+    // Only the keeper's own body counts: its fight reach (a trigger under the same tag) must not pay, load or open
+    // anything from a distance.
+    private static bool IsKeeper(Collider other) => !other.isTrigger && other.CompareTag(PlayerTag);
 }

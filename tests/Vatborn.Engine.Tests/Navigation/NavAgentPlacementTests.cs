@@ -164,4 +164,25 @@ public sealed class NavAgentPlacementTests : EngineTest
         Assert.True(Surface.IsWalkable(agent.transform.position));
         Assert.False(Inside(crate, agent.transform.position, 0.4f));
     }
+
+    [Fact]
+    public void A_copy_of_an_inactive_template_agent_joins_the_surface_where_it_is_placed_and_walks()
+    {
+        Floor(20f, 20f);
+        var holder = new SceneObject("Templates");
+        holder.SetActive(false);
+        var template = Agent(0f, 0f, speed: 5f);
+        template.stoppingDistance = 0.5f;
+        template.transform.SetParent(holder.transform);
+
+        var copy = EngineObject.Instantiate(template.sceneObject, At(-6f, -6f), System.Numerics.Quaternion.Identity);
+        var agent = copy.GetComponent<NavAgent>()!;
+        Assert.True(agent.isOnNavMesh);
+        Assert.Equal(5f, agent.speed);
+        Assert.True(agent.SetDestination(At(6f, 6f)));
+        W.Step(5f);
+
+        Assert.InRange(Flat(agent.transform.position, At(6f, 6f)), 0.45f, 0.55f);
+        Assert.Equal(1, NavMesh.world.agentCount);
+    }
 }

@@ -89,4 +89,30 @@ public sealed class NavCrowdTests : EngineTest
         Assert.Equal(FloorY, a.transform.position.Y, 4);
         Assert.Equal(FloorY, b.transform.position.Y, 4);
     }
+
+    [Fact]
+    public void An_agent_held_back_by_the_crowd_moves_up_to_the_destination_once_the_spot_is_free()
+    {
+        Floor(20f, 20f);
+        var first = Agent(0f, -2f);
+        var second = Agent(0f, -6f);
+        W.Frame();
+        var goal = At(0f, 4f);
+        first.SetDestination(goal);
+        W.Step(1f);
+        second.SetDestination(goal);
+        W.Step(4f);
+        Assert.False(second.hasPath);
+        Assert.InRange(Flat(second.transform.position, goal), 0.8f, 1.3f);
+
+        // The one on the spot leaves; the other, told the same destination every frame, takes its place.
+        first.sceneObject.SetActive(false);
+        for (var i = 0; i < 120; i++)
+        {
+            second.SetDestination(goal);
+            W.Frame();
+        }
+
+        Assert.True(Flat(second.transform.position, goal) < 0.05f);
+    }
 }

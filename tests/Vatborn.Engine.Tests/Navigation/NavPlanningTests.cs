@@ -80,6 +80,29 @@ public sealed class NavPlanningTests : EngineTest
     }
 
     [Fact]
+    public void An_agent_waiting_for_budget_follows_its_moved_target_along_the_old_path_until_its_plan_comes()
+    {
+        var agent = BehindAWall();
+        var nav = NavMesh.world;
+        nav.nodeBudgetPerFrame = 1;
+        // The first plan goes through and overspends the tiny budget for many frames to come.
+        agent.SetDestination(At(-3f, 5f));
+        var plans = agent.plansMade;
+        W.Frame();
+
+        agent.SetDestination(At(-2f, 5f));
+        Assert.True(agent.pathPending);
+        Assert.Equal(plans, agent.plansMade);
+        Approx.Equal(At(-2f, 5f), agent.pathCorners[^1], 1e-3f);
+
+        nav.nodeBudgetPerFrame = 100_000;
+        W.Frame();
+        Assert.False(agent.pathPending);
+        Assert.Equal(plans + 1, agent.plansMade);
+        Approx.Equal(At(-2f, 5f), agent.pathCorners[^1], 1e-3f);
+    }
+
+    [Fact]
     public void Agents_over_the_frame_budget_wait_their_turn_on_their_old_path_and_all_get_one()
     {
         Floor(30f, 30f);

@@ -33,7 +33,7 @@ public sealed class CharacterControllerTests : PhysicsTest
         var wallNormal = Vector3.Transform(Vector3.UnitX, rotation);
         var along = Vector3.Transform(Vector3.UnitZ, rotation);
         // The wall's near face is 2 m from the start, across the wall's local X.
-        var wall = Box("Wall", wallNormal * 2.25f, new Vector3(0.5f, 4f, 40f), euler: new Vector3(0f, yaw, 0f));
+        Box("Wall", wallNormal * 2.25f, new Vector3(0.5f, 4f, 40f), euler: new Vector3(0f, yaw, 0f));
         var cc = Character(Vector3.Zero);
         W.Frame();
 
@@ -49,7 +49,6 @@ public sealed class CharacterControllerTests : PhysicsTest
         Assert.Equal(0f, p.Y, 3);
         Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
         Assert.True(cc.isGrounded);
-        _ = wall;
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 
 namespace Vatborn.Engine.Tests.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Tests.Core;
 
@@ -160,8 +159,6 @@ public sealed class ShapeOverlapTests : PhysicsTest
             Assert.True(depth > 0f);
             Assert.False(ShapeMath.Overlaps(sa.Translated(normal * (depth + 2e-3f)), sb),
                 $"{a.name} pushed {depth} along {normal} still overlaps {b.name}");
-            EngineObject.Destroy(a.sceneObject);
-            EngineObject.Destroy(b.sceneObject);
         }
 
         Assert.True(checkedPairs > 300);

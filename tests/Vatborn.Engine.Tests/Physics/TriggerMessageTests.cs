@@ -155,7 +155,7 @@ public sealed class TriggerMessageTests : PhysicsTest
     [InlineData(Ending.DeactivateObject)]
     public void Switched_off_and_on_between_two_steps_it_is_still_a_fresh_enter_not_a_stay(Ending ending)
     {
-        var (zone, ball) = OverlappingUnderParents();
+        var (_, ball) = OverlappingUnderParents();
 
         // The way a mover is put somewhere else: off, move, on, all within one frame.
         End(ball, ending);
@@ -163,7 +163,6 @@ public sealed class TriggerMessageTests : PhysicsTest
         W.Frame();
 
         Journal.Expect("Zone.Enter(Ball)", "Ball.Enter(Zone)");
-        _ = zone;
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Tests.Core;
 using Vatborn.Testing;

@@ -20,7 +20,7 @@ public class LevelCameraFramingTests
         AssertFramed(camera, keeper);
         var pitch = MathF.Asin(-camera.transform.forward.Y) * 180f / MathF.PI;
         Assert.InRange(pitch, 50f, 55f);
-        Assert.InRange(camera.fieldOfView, 45f, 55f);
+        Assert.InRange(camera.fieldOfView, 55f, 65f);
 
         // The keeper walks up the lab; once the smoothed follow catches up the framing is the same.
         keeper.position += new Vector3(-2f, 0f, 6f);
@@ -34,6 +34,6 @@ public class LevelCameraFramingTests
         var onScreen = camera.WorldToViewportPoint(keeper.position);
         Assert.InRange(onScreen.X, 0.49f, 0.51f);
         Assert.InRange(onScreen.Y, 0.38f, 0.47f);
-        Assert.InRange(Vector3.Distance(camera.transform.position, keeper.position), 18f, 22f);
+        Assert.InRange(Vector3.Distance(camera.transform.position, keeper.position), 22f, 26f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
 using Vatborn.Game.Tests.Machines;
 
 namespace Vatborn.Game.Tests.Upgrades;
@@ -151,5 +152,25 @@ public class UpgradeCounterTests
         rig.Step(2f);
         Assert.Equal(2, counter.doneAt.Count);
         Assert.Equal(350, rig.Money);
+    }
+
+    [Fact]
+    public void The_keepers_fight_reach_does_not_pay_a_counter_from_a_distance()
+    {
+        var (rig, counter) = Counter(100, 500);
+        using var _ = rig;
+        // A trigger under the keeper with the keeper's tag, as its fight volumes are.
+        var reach = new SceneObject("Reach") { tag = "Player" };
+        reach.transform.SetParent(rig.Keeper.transform, false);
+        var sphere = reach.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = 4f;
+
+        rig.StandAt(CounterFixture.Spot + new Vector3(3.5f, 0f, 0f));
+        rig.Step(1f);
+
+        Assert.Equal(500, rig.Money);
+        Assert.False(counter.IsFilling);
+        Assert.Equal(Vector3.One, counter.ScalingObject!.localScale);
     }
 }

@@ -196,7 +196,7 @@ public class UpgradeCounter : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(PlayerTag))
+        if (!IsKeeper(other))
         {
             return;
         }
@@ -210,7 +210,7 @@ public class UpgradeCounter : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!enabled || _isTriggered || !other.CompareTag(PlayerTag) || _userPlayer is not { } player)
+        if (!enabled || _isTriggered || !IsKeeper(other) || _userPlayer is not { } player)
         {
             return;
         }
@@ -228,7 +228,7 @@ public class UpgradeCounter : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(PlayerTag))
+        if (!IsKeeper(other))
         {
             return;
         }
@@ -262,4 +262,8 @@ public class UpgradeCounter : Behaviour
             upgradeCounter.text = count.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    // Only the keeper's own body counts: its fight reach (a trigger under the same tag) must not pay, load or open
+    // anything from a distance.
+    private static bool IsKeeper(Collider other) => !other.isTrigger && other.CompareTag(PlayerTag);
 }

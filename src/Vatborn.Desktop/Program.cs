@@ -11,6 +11,7 @@ internal static class Program
     {
         try
         {
+            AutoplayWiring.Install();
             return new VatbornCommandLine(Start).Invoke(args, Console.Out, Console.Error);
         }
         catch (Exception exception)

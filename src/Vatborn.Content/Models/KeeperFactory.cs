@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Content.Lab1;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
@@ -8,6 +9,7 @@ using Vatborn.Game.Combat.Animation;
 using Vatborn.Game.Data;
 using Vatborn.Game.Player;
 using Vatborn.Game.Tutorials;
+
 
 namespace Vatborn.Content.Models;
 
@@ -55,12 +57,15 @@ public static class KeeperFactory
         var animator = body.sceneObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = KeeperAnimations.Controller;
         body.sceneObject.AddComponent<AnimEventManager>();
-        Find(body, KeeperModel.RigName + "/" + KeeperModel.ArmRightName + "/" + KeeperModel.HandRightName + "/" + KeeperModel.WeaponHolderName)
+        var weapons = Find(body, KeeperModel.RigName + "/" + KeeperModel.ArmRightName + "/" + KeeperModel.HandRightName + "/" + KeeperModel.WeaponHolderName)
             .sceneObject.AddComponent<WeaponManager>();
+        WeaponFactory.ArmKeeper(weapons);
 
         var fight = new SceneObject(FightName) { tag = Tag };
         fight.transform.SetParent(root.transform, false);
         fight.AddComponent<PTPColliderManager>();
+        // The close and ranged fight volumes must exist before the keeper wakes: the pairing manager collects them then.
+        Lab1Enemies.AddKeeperPairing(fight.transform);
 
         var mover = root.AddComponent<CharacterController>();
         mover.center = new Vector3(0f, MoverHeight * 0.5f, 0f);
@@ -82,6 +87,8 @@ public static class KeeperFactory
         StunEffects(root, root.AddComponent<ParticleManager>());
 
         root.SetActive(true);
+        // Every keeper starts with the knife in hand; the weapon panel's purchases change it later.
+        weapons.SetWeaponLevel(PlayerWeaponTypes.Knife, false);
         return root;
     }
 

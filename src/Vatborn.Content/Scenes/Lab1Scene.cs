@@ -36,6 +36,12 @@ public static class Lab1Scene
 
         var player = KeeperFactory.Create(revival.transform.position);
         LevelCamera.Attach(camera, player.transform);
+        Lab1Economy.Build(player);
+
+        var enemyTemplate = Lab1Enemies.BuildTemplates();
+        var firstEnemy = Lab1Enemies.BuildFirstEnemy(enemyTemplate);
+        var healingZone = Lab1Enemies.BuildHealingZone();
+        Lab1Enemies.EquipKeeper(player, healingZone);
 
         var level = new SceneObject("LevelInfo");
         var info = level.AddComponent<LevelInfo>();
@@ -43,5 +49,10 @@ public static class Lab1Scene
         info.garbage = garbage.transform;
         info.reAlivePoint = revival.transform;
         info.outSidePoint = outside.transform;
+        var tutorial = level.AddComponent<ContainerForUserTutorial>();
+        tutorial.firstEnemy = firstEnemy;
+        info.containerForUserTutorial = tutorial;
+        Lab1Waves.Build(info, enemyTemplate, Lab1Waves.FindHudWaveText());
+        Lab1Waves.ConfigureProgressBar();
     }
 }

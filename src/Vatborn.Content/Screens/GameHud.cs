@@ -7,7 +7,7 @@ using Vatborn.Game.UI;
 namespace Vatborn.Content.Screens;
 
 /// <summary>The game HUD: the floating joystick under everything, the level banner at the top, the money and chemical
-/// counters in the top corners, the two hints, and the flying currency icons over it all.</summary>
+/// counters in the top corners, the wave label, countdown and progress bar, the two hints, and the flying currency icons over it all.</summary>
 internal static class GameHud
 {
     public const string KillAllEnemiesHint = "Kill all enemies!";
@@ -40,6 +40,7 @@ internal static class GameHud
         Icons.DrawCoin(IconSlot(hud.moneyCurrency), CounterIconSize);
         hud.chemicalCurrency = Counter("ChemicalCounter", root, left: false, out hud.chemicalCurrencyText);
         Icons.DrawCapsule(IconSlot(hud.chemicalCurrency), CounterIconSize);
+        WaveHud.Build(root);
         Hints(root);
         FlyingIcons(root);
 

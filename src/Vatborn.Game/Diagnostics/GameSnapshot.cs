@@ -1,6 +1,7 @@
 using Vatborn.Engine.Preferences;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Persistence;
+using Vatborn.Game.Player;
 
 namespace Vatborn.Game.Diagnostics;
 
@@ -24,13 +25,19 @@ public sealed record GameSnapshot(
         var waveIndex = gameManager?.levelInfo is { } levelInfo && levelInfo.Exists()
             ? levelInfo.waveIndex
             : PlayerLevelStore.GetWaveLevel();
+
+        // The keeper's wallets and back while a lab is loaded; the saved wallets on the menu or between labs.
+        var keeper = gameManager?.userPlayer is { } player && player.Exists() ? player : null;
+        var money = keeper?.GetComponent<UserMoneyManager>()?.GetMoneyCount() ?? Prefs.GetInt(GlobalConsts.Money, 0);
+        var chemicals = keeper?.GetComponent<UserChemicalManager>()?.GetChemicalCount() ?? Prefs.GetInt(nameof(CurrencyType.Chemical), 0);
+        var carried = keeper?.GetComponent<UserStackManager>()?.GetStackCount() ?? 0;
         return new GameSnapshot(
             state.ToString(),
             PlayerLevelStore.GetCurrentLevel(),
             waveIndex,
-            Prefs.GetInt(GlobalConsts.Money, 0),
-            Prefs.GetInt("Chemical", 0),
-            0,
+            money,
+            chemicals,
+            carried,
             0,
             0,
             0);

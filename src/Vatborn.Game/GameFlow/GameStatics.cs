@@ -1,3 +1,4 @@
+using Vatborn.Game.AI;
 using Vatborn.Game.Analytics;
 using Vatborn.Game.Combat;
 using Vatborn.Game.Data;
@@ -23,6 +24,10 @@ public static class GameStatics
         AnalyticsEventManager.ClearInstance();
         PlayerSettingStore.ClearEvents();
         EnemySpawner.ClearEvents();
+        ObjectPooling.ClearEvents();
+        AttackLine.ResetStatics();
+        UICounter.ClearEvents();
+        SmallMonsterTank.ClearEvents();
         SimpleTimer.ClearHolders();
         AudioManager.ClearInstance();
         CollectSoundPlayer.ClearInstance();
@@ -31,8 +36,12 @@ public static class GameStatics
         Currency.ClearEvents();
         InstructionPanel.ClearInstance();
         HealthManager.ClearEvents();
+        WeaponManager.ClearEvents();
         UserPlayer.ClearEvents();
         UserDeathManager.ClearEvents();
+        HealingZone.ClearEvents();
+        EnemyAI.ClearEvents();
+        EnemyDeadManager.ClearEvents();
         UpgradeCostsManager.ClearInstance();
         MachineUnlock.ClearEvents();
         MachineUpgrader.ClearEvents();

@@ -69,5 +69,6 @@ public class DoorController : Behaviour
         }
     }
 
-    private static bool IsActor(Collider other) => other.CompareTag(PlayerTag) || other.CompareTag(MonsterTag);
+    // An actor's body is its one solid volume; its pairing and chase spheres (triggers) would count it again.
+    private static bool IsActor(Collider other) => !other.isTrigger && (other.CompareTag(PlayerTag) || other.CompareTag(MonsterTag));
 }

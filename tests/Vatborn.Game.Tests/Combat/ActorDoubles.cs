@@ -37,6 +37,10 @@ internal sealed class RecordingStateMachine : StateMachine
 
     public Collider? watchedVolume;
 
+    public override void SetStartState()
+    {
+    }
+
     protected override void OnDisable() => log?.Add($"StateMachine stopped (pairing volume on: {watchedVolume?.enabled})");
 }
 
@@ -45,10 +49,35 @@ internal sealed class RecordingKind : AiType
     public List<string>? log;
 
     public override void OnDead() => log?.Add("Kind OnDead");
+
+    public override AIBaseAttribute? GetAttribute() => null;
+
+    protected override void SetLevelProperties()
+    {
+    }
+
+    protected override void SetTypeProperties()
+    {
+    }
+
+    protected override void OnInteractPlayerChange()
+    {
+    }
+
+    protected override void OnInteractPlayerExit()
+    {
+    }
 }
 
 internal sealed class TestPtp : PTPCollider
 {
+    protected override void OnInteractPlayerChange()
+    {
+    }
+
+    protected override void OnInteractPlayerExit()
+    {
+    }
 }
 
 /// <summary>Writes down every hit-window request with the game time it came at.</summary>

@@ -1,0 +1,20 @@
+namespace Vatborn.Autoplay;
+
+/// <summary>What the autoplayer is busy with this frame.</summary>
+public enum AutoplayGoalKind
+{
+    /// <summary>Nothing worth walking to: the keeper stands.</summary>
+    None,
+
+    /// <summary>Walking to a money piece or a meal to pick it up.</summary>
+    Collect,
+
+    /// <summary>Walking to an armed tank with meals on the back, then standing in it until it has taken them.</summary>
+    Unload,
+
+    /// <summary>Walking to a pay-in counter the wallet can cover, then standing still on it until it is paid.</summary>
+    Pay,
+
+    /// <summary>Stepping off a counter or out of a tank, so that going back on counts as a fresh visit.</summary>
+    StepOff,
+}

@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Numerics;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
+using Vatborn.Game.Machines;
+using Vatborn.Game.Player;
+using Vatborn.Game.Upgrades.Counters;
+
+namespace Vatborn.Autoplay;
+
+public sealed partial class Autoplayer
+{
+    // The best goal in sight: a counter the wallet covers, else meals home when the back is full (or nothing is left
+    // to pick up), else the nearest thing to pick up.
+    private Intent Choose(in KeeperView view, Vector3 position)
+    {
+        var pay = NearestCounter(view, position);
+        if (pay.Kind != AutoplayGoalKind.None)
+        {
+            return pay;
+        }
+
+        // Meals go home in whole loads: while there is room on the back and a meal lying about, that comes first.
+        if (view.Carried > 0 && (!view.CanTakeMeal || !HasMealInSight()))
+        {
+            var unload = NearestTank(position);
+            if (unload.Kind != AutoplayGoalKind.None)
+            {
+                return unload;
+            }
+        }
+
+        return NearestPickUp(view, position);
+    }
+
+    private Intent NearestCounter(in KeeperView view, Vector3 position)
+    {
+        var best = default(Intent);
+        var counters = _scan.Counters;
+        for (var i = 0; i < counters.Count; i++)
+        {
+            var counter = counters[i];
+            var volume = _scan.CounterVolumes[i];
+            if (!IsOpenCounter(counter, volume) || IsGivenUp(counter) || !CanAfford(view, counter))
+            {
+                continue;
+            }
+
+            var distance = Flat(volume!.bounds.center - position).Length();
+            if (best.Kind == AutoplayGoalKind.None || distance < best.Distance)
+            {
+                best = new Intent(AutoplayGoalKind.Pay, counter, volume, distance);
+            }
+        }
+
+        return best;
+    }
+
+    private Intent NearestTank(Vector3 position)
+    {
+        var best = default(Intent);
+        var tanks = _scan.Tanks;
+        for (var i = 0; i < tanks.Count; i++)
+        {
+            var tank = tanks[i];
+            var volume = _scan.TankVolumes[i];
+            if (!IsOpenTank(tank, volume) || IsGivenUp(tank))
+            {
+                continue;
+            }
+
+            var distance = Flat(volume!.bounds.center - position).Length();
+            if (best.Kind == AutoplayGoalKind.None || distance < best.Distance)
+            {
+                best = new Intent(AutoplayGoalKind.Unload, tank, volume, distance);
+            }
+        }
+
+        return best;
+    }
+
+    private Intent NearestPickUp(in KeeperView view, Vector3 position)
+    {
+        var best = default(Intent);
+        var pieces = _scan.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (IsLyingPiece(piece) && !IsGivenUp(piece))
+            {
+                Consider(ref best, piece, position);
+            }
+        }
+
+        if (!view.CanTakeMeal)
+        {
+            return best;
+        }
+
+        var meals = _scan.Meals;
+        for (var i = 0; i < meals.Count; i++)
+        {
+            var meal = meals[i];
+            if (IsLyingMeal(meal) && !IsGivenUp(meal))
+            {
+                Consider(ref best, meal, position);
+            }
+        }
+
+        return best;
+    }
+
+    private bool HasMealInSight()
+    {
+        var meals = _scan.Meals;
+        for (var i = 0; i < meals.Count; i++)
+        {
+            if (IsLyingMeal(meals[i]) && !IsGivenUp(meals[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Consider(ref Intent best, Component item, Vector3 position)
+    {
+        var distance = Flat(item.transform.position - position).Length();
+        if (best.Kind == AutoplayGoalKind.None || distance < best.Distance)
+        {
+            best = new Intent(AutoplayGoalKind.Collect, item, null, distance);
+        }
+    }
+
+    // The goal may have gone since it was picked: taken, bought, closed, or out of reach of the wallet.
+    private bool IsStillValid(in Intent goal, in KeeperView view)
+    {
+        switch (goal.Kind)
+        {
+            case AutoplayGoalKind.Collect:
+                return goal.Target switch
+                {
+                    Currency piece => IsLyingPiece(piece),
+                    Meal meal => view.CanTakeMeal && IsLyingMeal(meal),
+                    _ => false,
+                };
+            case AutoplayGoalKind.Pay:
+                {
+                    var counter = (UpgradeCounter)goal.Target!;
+                    if (!IsOpenCounter(counter, goal.Volume))
+                    {
+                        return false;
+                    }
+
+                    // While it pays the wallet runs down; only a counter not yet reached has to stay affordable.
+                    return IsInside(goal.Volume!.bounds, _keeper!.transform.position, 0f) || CanAfford(view, counter);
+                }
+
+            case AutoplayGoalKind.Unload:
+                return view.Carried > 0 && IsOpenTank((StackTankBase)goal.Target!, goal.Volume);
+            case AutoplayGoalKind.StepOff:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool IsPaying(in Intent goal) => goal.Target is UpgradeCounter { IsFilling: true };
+
+    private bool IsUnloading(in Intent goal, in KeeperView view)
+    {
+        // The tank pulls one meal per beat; a count that went down since the last frame is the tank at work too.
+        var working = goal.Target is StackTankBase { IsLoading: true } || (_progressMark >= 0 && view.Carried < _progressMark);
+        _progressMark = view.Carried;
+        return working;
+    }
+
+    private static bool IsLyingPiece(Currency piece) => piece.isActiveAndEnabled && !piece.IsCollected;
+
+    private static bool IsLyingMeal(Meal meal) => meal.Exists() && meal.sceneObject.activeInHierarchy && !meal.IsTriggered && meal.CanCollect;
+
+    private static bool IsOpenCounter(UpgradeCounter counter, Collider? volume)
+        => counter.isActiveAndEnabled && volume is not null && volume.enabled && volume.Exists() && volume.sceneObject.activeInHierarchy;
+
+    private static bool IsOpenTank(StackTankBase tank, Collider? volume)
+        => tank.isActiveAndEnabled && tank.CanTakeStack && tank.Capacity - tank.SentCount > 0
+            && volume is not null && volume.enabled && volume.sceneObject.activeInHierarchy;
+
+    private static bool CanAfford(in KeeperView view, UpgradeCounter counter)
+    {
+        var price = RemainingPrice(counter);
+        return view.Money > 0 && view.Money >= price;
+    }
+
+    /// <summary>What is left to pay, as the counter's label shows it to the player; the full price when the label is
+    /// missing or reads as no number.</summary>
+    internal static int RemainingPrice(UpgradeCounter counter)
+    {
+        var text = counter.CounterLabel?.text;
+        if (string.IsNullOrEmpty(text))
+        {
+            return counter.MoneySize;
+        }
+
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : counter.MoneySize;
+    }
+
+    /// <summary>What the keeper has on it this frame: the money, the meals on its back, and room for more.</summary>
+    private readonly record struct KeeperView(int Money, int Carried, bool CanTakeMeal)
+    {
+        public static KeeperView Of(UserPlayer keeper)
+        {
+            var wallet = keeper.GetComponent<UserMoneyManager>();
+            var stack = keeper.GetComponent<UserStackManager>();
+            var carried = stack?.GetStackCount() ?? 0;
+
+            // Read off the count and the capacity, not asked of the stack: asking a full one pops its "full" sign up.
+            var canTake = stack is not null && stack.enabled && carried < stack.Capacity;
+            return new KeeperView(wallet?.GetMoneyCount() ?? 0, carried, canTake);
+        }
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
+using Vatborn.Game.Player;
+
+namespace Vatborn.Autoplay;
+
+public sealed partial class Autoplayer
+{
+    // A goal as good as the current one by less than this share of the distance is not worth turning round for.
+    private const float SwitchShare = 0.7f;
+
+    // Standing in a counter or a tank with nothing happening for this long: step off and come back on.
+    private const float StallSeconds = 1f;
+
+    // How far past the edge of a volume a step-off goes (clear of a machine that popped up where its counter lay), and
+    // how long it may take.
+    private const float StepOffClearance = 1.2f;
+    private const float StepOffSeconds = 2f;
+
+    // On top of a piece that does not get picked up (still in the air): wait this long, then look elsewhere.
+    private const float CollectWaitSeconds = 1.5f;
+    private const float CollectReach = 0.3f;
+
+    // A goal the keeper got stuck on this often, or walked at for this long past a fair walk, is left for a while.
+    private const int StuckLimit = 4;
+    private const float GoalSlackSeconds = 6f;
+    private const float AssumedSpeed = 4f;
+    private const float GiveUpSeconds = 20f;
+
+    private readonly List<GivenUp> _givenUp = new(16);
+    private Intent _goal;
+    private bool _reconsider = true;
+    private float _goalClock;
+    private float _goalBudget;
+    private float _stallClock;
+    private float _waitClock;
+    private int _progressMark;
+    private Collider? _stepOffFrom;
+    private Vector3 _stepOffPoint;
+
+    private void PlayGoal(UserPlayer keeper, Vector3 position, float dt)
+    {
+        var view = KeeperView.Of(keeper);
+        if (_goal.Kind != AutoplayGoalKind.None && !IsStillValid(_goal, view))
+        {
+            if (_goal is { Kind: AutoplayGoalKind.Pay, Volume: { } paid } && paid.Exists() && IsInside(paid.bounds, position, 0f))
+            {
+                // Bought: what was bought stands where the counter lay, so off it before anything else.
+                StepOff(paid, position);
+            }
+            else
+            {
+                ClearGoal();
+            }
+        }
+
+        if (_reconsider || _goal.Kind == AutoplayGoalKind.None)
+        {
+            _reconsider = false;
+            if (!IsCommitted(position))
+            {
+                var best = Choose(view, position);
+                if (ShouldSwitch(best, position))
+                {
+                    StartGoal(best, position);
+                }
+            }
+        }
+
+        if (_goal.Kind == AutoplayGoalKind.None)
+        {
+            _steering.Rest();
+            return;
+        }
+
+        _goalClock += dt;
+        if (_goal.Kind != AutoplayGoalKind.StepOff && (_goalClock > _goalBudget || _steering.StuckCount >= StuckLimit || _route.GoalWalledOff))
+        {
+            GiveUp(_goal.Target);
+            return;
+        }
+
+        switch (_goal.Kind)
+        {
+            case AutoplayGoalKind.Collect:
+                PlayCollect(position, dt);
+                break;
+            case AutoplayGoalKind.Pay:
+                PlayStand(position, dt, IsPaying(_goal));
+                break;
+            case AutoplayGoalKind.Unload:
+                PlayStand(position, dt, IsUnloading(_goal, view));
+                break;
+            case AutoplayGoalKind.StepOff:
+                PlayStepOff(position, dt);
+                break;
+        }
+    }
+
+    private void PlayCollect(Vector3 position, float dt)
+    {
+        var at = _goal.Target!.transform.position;
+        if (Flat(at - position).LengthSquared() < CollectReach * CollectReach)
+        {
+            // Right on it and it is still there: it is not ready to be picked up yet.
+            _steering.Rest();
+            _waitClock += dt;
+            if (_waitClock > CollectWaitSeconds)
+            {
+                GiveUp(_goal.Target);
+            }
+
+            return;
+        }
+
+        WalkTo(position, at, dt);
+    }
+
+    private void PlayStand(Vector3 position, float dt, bool working)
+    {
+        var volume = _goal.Volume!;
+        var bounds = volume.bounds;
+        if (!IsInside(bounds, position, StandMargin(bounds)))
+        {
+            _stallClock = 0f;
+            WalkTo(position, bounds.center, dt);
+            return;
+        }
+
+        // Still, so that a counter sees the keeper stop on it; a tank pulls either way.
+        _steering.Rest();
+        _goalBudget = _goalClock + GoalSlackSeconds;
+        if (working)
+        {
+            _stallClock = 0f;
+            return;
+        }
+
+        _stallClock += dt;
+        if (_stallClock > StallSeconds)
+        {
+            // Paid, full, or it wants a fresh visit: off it, and then the choice is made again.
+            StepOff(volume, position);
+        }
+    }
+
+    private void PlayStepOff(Vector3 position, float dt)
+    {
+        var from = _stepOffFrom;
+        var clear = from is null || !from.Exists()
+            || !IsInside(from.bounds, position, -(_keeperRadius + StepOffClearance - 0.2f));
+        if (clear || _goalClock > StepOffSeconds)
+        {
+            ClearGoal();
+            _reconsider = true;
+            return;
+        }
+
+        WalkTo(position, _stepOffPoint, dt);
+    }
+
+    private void WalkTo(Vector3 position, Vector3 point, float dt)
+    {
+        var next = _route.NextPoint(position, point, dt);
+        _axes = _steering.Steer(position, next, _keeperRadius, dt);
+    }
+
+    private void StepOff(Collider volume, Vector3 position)
+    {
+        var bounds = volume.bounds;
+        var away = Flat(position - bounds.center);
+        away = away.LengthSquared() < 1e-4f ? -Vector2.UnitY : Vector2.Normalize(away);
+        var reach = MathF.Max(bounds.extents.X, bounds.extents.Z) + _keeperRadius + StepOffClearance;
+        _stepOffFrom = volume;
+        _stepOffPoint = new Vector3(bounds.center.X + away.X * reach, position.Y, bounds.center.Z + away.Y * reach);
+        StartGoal(new Intent(AutoplayGoalKind.StepOff, volume, volume, 0f), position);
+    }
+
+    // Standing on a counter that is paying or in a tank that is pulling: nothing else is worth walking off for.
+    private bool IsCommitted(Vector3 position)
+    {
+        if (_goal.Kind == AutoplayGoalKind.StepOff)
+        {
+            return true;
+        }
+
+        if (_goal.Kind is not (AutoplayGoalKind.Pay or AutoplayGoalKind.Unload) || _goal.Volume is not { } volume)
+        {
+            return false;
+        }
+
+        return IsInside(volume.bounds, position, 0f);
+    }
+
+    private bool ShouldSwitch(Intent best, Vector3 position)
+    {
+        if (best.Kind == AutoplayGoalKind.None)
+        {
+            // Nothing better in sight: carry on with what there is.
+            return _goal.Kind == AutoplayGoalKind.None;
+        }
+
+        if (_goal.Kind == AutoplayGoalKind.None || Rank(best.Kind) > Rank(_goal.Kind))
+        {
+            return true;
+        }
+
+        if (Rank(best.Kind) < Rank(_goal.Kind) || ReferenceEquals(best.Target, _goal.Target))
+        {
+            return false;
+        }
+
+        var current = Flat(GoalPoint(_goal) - position).Length();
+        return best.Distance < current * SwitchShare;
+    }
+
+    private void StartGoal(Intent goal, Vector3 position)
+    {
+        _goal = goal;
+        _goalClock = 0f;
+        _stallClock = 0f;
+        _waitClock = 0f;
+        _progressMark = -1;
+        _goalBudget = Flat(GoalPoint(goal) - position).Length() / AssumedSpeed + GoalSlackSeconds;
+        _steering.Reset();
+        _route.Reset();
+    }
+
+    private void ClearGoal()
+    {
+        _goal = default;
+        _stepOffFrom = null;
+        _steering.Reset();
+        _route.Reset();
+    }
+
+    private void GiveUp(Component? target)
+    {
+        if (target is not null)
+        {
+            _givenUp.Add(new GivenUp(target, _clock + GiveUpSeconds));
+        }
+
+        ClearGoal();
+        _reconsider = true;
+    }
+
+    private bool IsGivenUp(Component target)
+    {
+        for (var i = 0; i < _givenUp.Count; i++)
+        {
+            if (ReferenceEquals(_givenUp[i].Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void PruneGivenUp()
+    {
+        for (var i = _givenUp.Count - 1; i >= 0; i--)
+        {
+            if (_givenUp[i].Until <= _clock || !_givenUp[i].Target.Exists())
+            {
+                _givenUp.RemoveAt(i);
+            }
+        }
+    }
+
+    private static Vector3 GoalPoint(Intent goal)
+        => goal.Volume is { } volume && volume.Exists() ? volume.bounds.center
+            : goal.Target is { } target && target.Exists() ? target.transform.position
+            : Vector3.Zero;
+
+    // Pay first (it is what the money is for), then carry meals home, then pick things up.
+    private static int Rank(AutoplayGoalKind kind) => kind switch
+    {
+        AutoplayGoalKind.StepOff => 4,
+        AutoplayGoalKind.Pay => 3,
+        AutoplayGoalKind.Unload => 2,
+        AutoplayGoalKind.Collect => 1,
+        _ => 0,
+    };
+
+    // Deep enough in that the keeper's body is well inside the trigger, not so deep that a small pad has no middle.
+    private static float StandMargin(Bounds bounds) => MathF.Min(0.4f, MathF.Min(bounds.extents.X, bounds.extents.Z) * 0.5f);
+
+    private static bool IsInside(Bounds bounds, Vector3 position, float margin)
+        => position.X >= bounds.min.X + margin && position.X <= bounds.max.X - margin
+            && position.Z >= bounds.min.Z + margin && position.Z <= bounds.max.Z - margin;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>One goal: what kind, the thing it is about, the volume to stand in (stand goals) and how far it was.</summary>
+    private readonly record struct Intent(AutoplayGoalKind Kind, Component? Target, Collider? Volume, float Distance);
+
+    private readonly record struct GivenUp(Component Target, float Until);
+}

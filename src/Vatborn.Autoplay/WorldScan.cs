@@ -1,0 +1,72 @@
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
+using Vatborn.Game.Machines;
+using Vatborn.Game.Player;
+using Vatborn.Game.Upgrades.Counters;
+
+namespace Vatborn.Autoplay;
+
+/// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks and counters there were at the last look.</summary>
+/// <remarks>Looking means walking the whole scene, so it happens twice a second, not every frame; in between the
+/// lists are only read, and each entry is checked again when it is used (it may have gone since).</remarks>
+internal sealed class WorldScan
+{
+    /// <summary>How often the lab is looked over again.</summary>
+    public const float RefreshSeconds = 0.5f;
+
+    public List<Currency> Pieces { get; } = new(64);
+    public List<Meal> Meals { get; } = new(64);
+    public List<StackTankBase> Tanks { get; } = new(16);
+    public List<UpgradeCounter> Counters { get; } = new(32);
+
+    /// <summary>The trigger volume of each counter, at the same index as <see cref="Counters"/>.</summary>
+    public List<Collider?> CounterVolumes { get; } = new(32);
+
+    /// <summary>The trigger volume of each tank, at the same index as <see cref="Tanks"/>.</summary>
+    public List<Collider?> TankVolumes { get; } = new(16);
+
+    /// <summary>Looks the loaded scenes over again.</summary>
+    public void Refresh()
+    {
+        Fill(Pieces, EngineObject.FindObjectsOfType<Currency>());
+        Fill(Meals, EngineObject.FindObjectsOfType<Meal>());
+        FillWithVolumes(Tanks, TankVolumes, EngineObject.FindObjectsOfType<StackTankBase>());
+        FillWithVolumes(Counters, CounterVolumes, EngineObject.FindObjectsOfType<UpgradeCounter>());
+    }
+
+    /// <summary>Forgets everything (a new scene is coming).</summary>
+    public void Clear()
+    {
+        Pieces.Clear();
+        Meals.Clear();
+        Tanks.Clear();
+        Counters.Clear();
+        CounterVolumes.Clear();
+        TankVolumes.Clear();
+    }
+
+    private static void Fill<T>(List<T> list, T[] found)
+    {
+        list.Clear();
+        list.AddRange(found);
+    }
+
+    private static void FillWithVolumes<T>(List<T> list, List<Collider?> volumes, T[] found)
+        where T : Component
+    {
+        list.Clear();
+        volumes.Clear();
+        for (var i = 0; i < found.Length; i++)
+        {
+            list.Add(found[i]);
+            volumes.Add(TriggerOf(found[i]));
+        }
+    }
+
+    // The volume the keeper has to stand in is the trigger on the component's own object.
+    private static Collider? TriggerOf(Component component)
+    {
+        var collider = component.GetComponent<Collider>();
+        return collider is { isTrigger: true } ? collider : null;
+    }
+}

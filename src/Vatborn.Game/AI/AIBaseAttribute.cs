@@ -1,0 +1,16 @@
+using Vatborn.Engine.Core;
+
+namespace Vatborn.Game.AI;
+
+/// <summary>The tuning shared by every actor of one kind and level: how hard it hits and how much it takes.</summary>
+public class AIBaseAttribute : DataAsset
+{
+    /// <summary>Damage per hit of the kind's weapon (per explosion for bombers).</summary>
+    public int givenDamage;
+
+    /// <summary>Starting health.</summary>
+    public float aiHealth;
+
+    /// <summary>The number the kind manager matches kinds by; enemy and monster attributes return their type.</summary>
+    public virtual int GetLevelIndex() => -1;
+}

@@ -1,0 +1,82 @@
+using Vatborn.Engine.Preferences;
+using Vatborn.Game.Combat;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.Player;
+
+namespace Vatborn.Game.AI;
+
+/// <summary>The root of every enemy. The body is generic; its kind (melee, ranged, stunner, boss…) is instantiated
+/// below it by the kind manager. It finds its loot thrower and chase area once, relays its own death to the wave
+/// spawner, and, as the tutorial's scripted first enemy, waits idle for the keeper.</summary>
+public class EnemyAI : AIBase
+{
+    /// <summary>Raised once for every enemy death, with the dead enemy.</summary>
+    public static event Action<EnemyAI>? OnEnemyDead;
+
+    /// <summary>Marks the scripted first enemy that a level holds for the first-enemy tutorial.</summary>
+    public bool isFirstEnemy;
+
+    private MealAndCoinThrower? _mealAndCoinThrower;
+    private EnemyChaseArea? _enemyChaseArea;
+    private readonly Action<PlayerBase> _onDead;
+
+    public EnemyAI() => _onDead = OnDead;
+
+    /// <summary>The loot thrower among the enemy's descendants.</summary>
+    public MealAndCoinThrower MealAndCoinThrower => _mealAndCoinThrower ?? throw MissingEnemyPart(nameof(MealAndCoinThrower));
+
+    /// <summary>The chase area among the enemy's descendants.</summary>
+    public EnemyChaseArea EnemyChaseArea => _enemyChaseArea ?? throw MissingEnemyPart(nameof(EnemyChaseArea));
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _enemyChaseArea = GetComponentInChildren<EnemyChaseArea>(true);
+        _mealAndCoinThrower = GetComponentInChildren<MealAndCoinThrower>(true);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        HealthManager.OnDead += _onDead;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        HealthManager.OnDead -= _onDead;
+    }
+
+    /// <summary>Once before the first frame: spawned enemies wait for their spawner to give them a kind; the first
+    /// enemy takes its own, or leaves at once when the tutorial was done on an earlier play.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (!isFirstEnemy)
+        {
+            return;
+        }
+
+        if (Prefs.GetInt(GlobalConsts.TutorialFirstEnemy, 0) != 1)
+        {
+            AiTypeManager.SetAITypeActive((int)EnemyType.FirstEnemy, true);
+            return;
+        }
+
+        StateMachine.SetDeadState();
+        Destroy(sceneObject);
+    }
+
+    /// <summary>The death listener: relays this enemy's own death, once.</summary>
+    public void OnDead(PlayerBase playerBase)
+    {
+        if (ReferenceEquals(playerBase, this))
+        {
+            OnEnemyDead?.Invoke(this);
+        }
+    }
+
+    private InvalidOperationException MissingEnemyPart(string part) => new($"The enemy '{name}' has no {part}; every enemy body carries one.");
+
+    internal static void ClearEvents() => OnEnemyDead = null;
+}

@@ -1,0 +1,15 @@
+namespace Vatborn.Game.AI;
+
+/// <summary>Enemy kinds. The value is also the kind's level number, by which an enemy's kind manager finds the template.</summary>
+public enum EnemyType
+{
+    Melee = 1,
+    Stunner = 2,
+    Divisible = 3,
+    Bomber = 4,
+    Ranged = 5,
+    Boss1 = 6,
+    Boss2 = 7,
+    Golden = 8,
+    FirstEnemy = 9,
+}

@@ -1,0 +1,24 @@
+using Vatborn.Game.Combat;
+
+namespace Vatborn.Game.AI;
+
+/// <summary>The tutorial's first enemy: it stands idle where it was placed, fights back only when engaged, and stands
+/// idle again when the keeper steps away.</summary>
+public class FirstEnemy : EnemyTypeScript
+{
+    protected override void SetLevelProperties()
+    {
+        if (enemyAttribute is not { enemyType: EnemyType.FirstEnemy })
+        {
+            return;
+        }
+
+        AiBase?.StateMachine.SetState(new NullState(AiBase));
+        EnemyAI?.EnemyChaseArea.SetActive(false);
+    }
+
+    protected override void OnInteractPlayerChange() => AiBase?.StateMachine.SetState(new FightingState(AiBase, FightType.CloseFight));
+
+    // The machine is already back at pacing; the first enemy stays put instead.
+    protected override void OnInteractPlayerExit() => AiBase?.StateMachine.SetState(new NullState(AiBase));
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Vatborn.Game.Combat.Animation;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.Waves;
+
+namespace Vatborn.Game.AI;
+
+/// <summary>Strolling at a third of the speed towards a random pace point; on arrival, on to another one. The point is
+/// drawn when the state is made, never the one just reached.</summary>
+/// <remarks>A level without pace points leaves the enemy standing where it is; with a single point the enemy walks
+/// there and stays.</remarks>
+public class PaceState : EnemyStateBase
+{
+    /// <summary>Closer than this, in metres, the point counts as reached.</summary>
+    public const float ArriveDistance = 5.0f;
+
+    /// <summary>Pacing walks at the agent's speed divided by this.</summary>
+    public const float SlowDown = 3f;
+
+    private readonly EnemyPacePoint? _enemyPacePoint;
+    private float _currentSpeed;
+
+    // Set when the point is reached and the spawner has no other to give (a level with one pace point): the enemy
+    // then stands there instead of swapping in a fresh state for the same point every frame.
+    private bool _stayPut;
+
+    public PaceState(EnemyAI enemyAI, EnemyPacePoint? except)
+        : base(enemyAI)
+    {
+        _enemyPacePoint = GameManager.InstanceOrNull?.levelInfo?.enemySpawner?.GetRandomPacePointExceptThis(except);
+    }
+
+    /// <summary>The point this state walks to, or none.</summary>
+    public EnemyPacePoint? PacePoint => _enemyPacePoint;
+
+    protected override void DoOnStateStart()
+    {
+        if (!EnemyAI.Exists() || EnemyAI.HealthManager.IsDead)
+        {
+            return;
+        }
+
+        var agent = EnemyAI.NavigationAgent;
+        _currentSpeed = agent?.speed ?? 0f;
+        if (agent is not null)
+        {
+            agent.speed = _currentSpeed / SlowDown;
+        }
+
+        EnemyAI.AnimManager.SetWalkAnimBool(false);
+        AiStates.Trigger(EnemyAI, PlayerAnimState.Idle);
+        if (agent is not null && agent.isOnNavMesh && _enemyPacePoint is not null)
+        {
+            agent.SetDestination(_enemyPacePoint.transform.position);
+        }
+    }
+
+    public override void DoState()
+    {
+        if (_stayPut || _enemyPacePoint is null || !_enemyPacePoint.Exists())
+        {
+            return;
+        }
+
+        if (Vector3.Distance(EnemyAI.transform.position, _enemyPacePoint.transform.position) >= ArriveDistance)
+        {
+            return;
+        }
+
+        var next = new PaceState(EnemyAI, _enemyPacePoint);
+        if (ReferenceEquals(next.PacePoint, _enemyPacePoint))
+        {
+            _stayPut = true;
+            return;
+        }
+
+        EnemyAI.StateMachine.SetState(next);
+    }
+
+    protected override void DoOnStateEnd()
+    {
+        if (!EnemyAI.Exists())
+        {
+            return;
+        }
+
+        EnemyAI.AnimManager.SetWalkAnimBool(true);
+        if (EnemyAI.NavigationAgent is { } agent)
+        {
+            agent.speed = _currentSpeed;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
+
+namespace Vatborn.Game.Player;
+
+/// <summary>A collectable piece of money or chemical, and the two announcements every piece makes on its way to a wallet.</summary>
+/// <remarks>A piece first announces its pick-up (the screen sends an icon flying to the counter); only when that icon
+/// lands is its value announced, and the wallets credit it then. A money piece is its own object; a chemical piece sits
+/// in a capsule, and picking it up removes the capsule.</remarks>
+public sealed class Currency : Behaviour
+{
+    /// <summary>What one money piece is worth.</summary>
+    public const int MoneyValue = 5;
+
+    /// <summary>What one chemical piece is worth.</summary>
+    public const int ChemicalValue = 1;
+
+    private const string PlayerTag = "Player";
+
+    [Serialized]
+    private CurrencyType currencyType;
+
+    private bool _canCollect = true;
+    private Collider? _collider;
+
+    // Destroying waits for the end of the frame; a second report in the same step must not send a second icon.
+    private bool _collected;
+
+    /// <summary>A piece's value has arrived at the screen counter: the amount and the currency.</summary>
+    public static event Action<int, CurrencyType>? OnCurrencyChange;
+
+    /// <summary>A piece has just been picked up: where it was and what it is.</summary>
+    public static event Action<Transform, CurrencyType>? OnMoneyCollectForUiMove;
+
+    /// <summary>What this piece is (scene data: set it before the piece wakes).</summary>
+    public CurrencyType CurrencyType
+    {
+        get => currencyType;
+        set => currencyType = value;
+    }
+
+    /// <summary>While false the piece ignores the keeper (a thrown coin is in the air).</summary>
+    public bool CanCollect
+    {
+        internal get => _canCollect;
+        set => _canCollect = value;
+    }
+
+    /// <summary>Whether this piece has been picked up (it disappears at the end of the frame).</summary>
+    public bool IsCollected => _collected;
+
+    /// <summary>Announces a pick-up so that an icon can fly from <paramref name="coinTransform"/> to its counter.</summary>
+    public static void RaiseMoneyCollectForUiMove(Transform coinTransform, CurrencyType currencyType)
+        => OnMoneyCollectForUiMove?.Invoke(coinTransform, currencyType);
+
+    /// <summary>Announces one piece's value (5 money or 1 chemical) as arrived; called when its icon lands.</summary>
+    public static void FireCurrencyChangeEvent(CurrencyType currencyType)
+        => OnCurrencyChange?.Invoke(currencyType == CurrencyType.Money ? MoneyValue : ChemicalValue, currencyType);
+
+    /// <summary>Switches the piece's trigger volume on or off.</summary>
+    public void SetCollider(bool value)
+    {
+        if (_collider is not null)
+        {
+            _collider.enabled = value;
+        }
+    }
+
+    /// <summary>Picks the piece up: announces it to the screen and removes it (a chemical takes its capsule with it).</summary>
+    /// <remarks>Also called straight by the payment tank when the keeper empties it.</remarks>
+    public void Collected()
+    {
+        if (_collected)
+        {
+            return;
+        }
+
+        _collected = true;
+        SetCollider(false);
+        RaiseMoneyCollectForUiMove(transform, currencyType);
+        var gone = currencyType == CurrencyType.Chemical && transform.parent is { } capsule ? capsule.sceneObject : sceneObject;
+        Destroy(gone);
+    }
+
+    protected override void Awake() => _collider = GetComponent<Collider>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // Only the keeper's body picks pieces up, not its wider fight volumes.
+        if (!_canCollect || other.isTrigger || !other.CompareTag(PlayerTag))
+        {
+            return;
+        }
+
+        Collected();
+    }
+
+    internal static void ClearEvents()
+    {
+        OnCurrencyChange = null;
+        OnMoneyCollectForUiMove = null;
+    }
+}

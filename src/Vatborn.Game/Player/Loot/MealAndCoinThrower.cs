@@ -1,0 +1,150 @@
+using System.Numerics;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Services;
+using Vatborn.Game.GameFlow;
+
+namespace Vatborn.Game.Player;
+
+/// <summary>Throws meals and coins out of a body that dies: copies of the two templates burst from the templates' place
+/// all at once and land on the drop points in turn.</summary>
+public class MealAndCoinThrower : Behaviour
+{
+    /// <summary>The height of each throw.</summary>
+    public float jumpPower = 10f;
+
+    /// <summary>Seconds of each throw.</summary>
+    public float jumpDuration = 0.5f;
+
+    /// <summary>The meal template: a hidden child where the throws start (scene data).</summary>
+    public Meal? mealOriginal;
+
+    /// <summary>The coin template: a hidden child where the throws start, with a money <see cref="Currency"/> (scene data).</summary>
+    public CoinJumper? coinOriginal;
+
+    /// <summary>Where meals land, used in turn (scene data).</summary>
+    public Transform[] dropPointsForMeal = [];
+
+    /// <summary>Where coins land, used in turn (scene data).</summary>
+    public Transform[] dropPointsForCoin = [];
+
+    private int _mealCount = 5;
+    private int _coinCount = 10;
+
+    /// <summary>Meals per throw.</summary>
+    public int MealCount => _mealCount;
+
+    /// <summary>Coins per throw.</summary>
+    public int CoinCount => _coinCount;
+
+    /// <summary>Sets how many meals and coins the next throws send.</summary>
+    public void SetMealAndCoinSettings(int mealCount, int coinCount)
+    {
+        _mealCount = mealCount;
+        _coinCount = coinCount;
+    }
+
+    /// <summary>Throws the meals, then the coins.</summary>
+    public void ThrowCoinAndMeal()
+    {
+        ThrowMeal();
+        ThrowCoin();
+    }
+
+    /// <summary>Throws <see cref="MealCount"/> meals; none can be picked up before it lands.</summary>
+    public void ThrowMeal()
+    {
+        if (mealOriginal is null || !HasPoints(dropPointsForMeal, _mealCount, "meal"))
+        {
+            return;
+        }
+
+        var index = 0;
+        for (var i = 0; i < _mealCount; i++)
+        {
+            var meal = CopyOf(mealOriginal);
+            meal.Jump(dropPointsForMeal[index], jumpPower, jumpDuration, null);
+            index = (index + 1) % dropPointsForMeal.Length;
+        }
+    }
+
+    /// <summary>Throws <see cref="CoinCount"/> coins; each can be picked up from the moment it lands.</summary>
+    public void ThrowCoin()
+    {
+        if (coinOriginal is null || !HasPoints(dropPointsForCoin, _coinCount, "coin"))
+        {
+            return;
+        }
+
+        var index = 0;
+        for (var i = 0; i < _coinCount; i++)
+        {
+            var coin = CopyOf(coinOriginal);
+            var currency = coin.GetComponent<Currency>();
+            coin.Jump(dropPointsForCoin[index], jumpPower, jumpDuration, () => Landed(currency));
+            index = (index + 1) % dropPointsForCoin.Length;
+        }
+    }
+
+    /// <summary>Adds <paramref name="addScale"/> to both templates' local scale (a body shrunk for a split-off copy).</summary>
+    public void AdjustThrowObjectsScales(Vector3 addScale)
+    {
+        if (mealOriginal is not null)
+        {
+            mealOriginal.transform.localScale += addScale;
+        }
+
+        if (coinOriginal is not null)
+        {
+            coinOriginal.transform.localScale += addScale;
+        }
+    }
+
+    /// <summary>A root copy of <paramref name="template"/> with the template's place and size in the world, facing the
+    /// level's revival point, switched on.</summary>
+    private static T CopyOf<T>(T template) where T : Component
+    {
+        var copy = Instantiate(template);
+        var from = template.transform;
+        var to = copy.transform;
+        to.position = from.position;
+        to.rotation = from.rotation;
+        to.localScale = from.lossyScale;
+        if (GameManager.InstanceOrNull?.levelInfo?.reAlivePoint is { } revival && revival.Exists())
+        {
+            to.LookAt(revival.position);
+        }
+
+        copy.sceneObject.SetActive(true);
+        return copy;
+    }
+
+    private static void Landed(Currency? currency)
+    {
+        if (currency is null || !currency.Exists())
+        {
+            return;
+        }
+
+        currency.CanCollect = true;
+
+        // Switching the volume off and on makes a keeper already standing here count as walking in at the next step.
+        currency.SetCollider(false);
+        currency.SetCollider(true);
+    }
+
+    private bool HasPoints(Transform[] points, int count, string what)
+    {
+        if (count <= 0)
+        {
+            return false;
+        }
+
+        if (points.Length > 0)
+        {
+            return true;
+        }
+
+        Log.Error($"{name} has no drop points for its {what}s.");
+        return false;
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
+using Vatborn.Engine.Tweening;
+using Vatborn.Game.Presentation;
+
+namespace Vatborn.Game.Player;
+
+/// <summary>A meal: it lies on the floor until the keeper walks over it, then jumps onto the keeper's back, and later
+/// from the back into a tank.</summary>
+public class Meal : Behaviour, IThrow
+{
+    private const string PlayerTag = "Player";
+
+    // The squash on landing on the back: a little wider and flatter, springing back at once.
+    private static readonly Vector3 LandingSquash = new(0.25f, -0.3f, 0.25f);
+    private const float LandingSquashDuration = 0.25f;
+
+    /// <summary>The height of the jump onto the keeper or into a tank.</summary>
+    public float jumpPower;
+
+    /// <summary>Seconds of that jump.</summary>
+    public float jumpDuration;
+
+    /// <summary>The meal's body: physical while it lies on the floor, kinematic once picked up.</summary>
+    public Rigidbody? rig;
+
+    private Collider? _collider;
+    private bool _isTriggered;
+    private bool _canCollect = true;
+
+    private Tween? _move;
+    private Tween? _squash;
+    private Transform? _backMarker;
+    private readonly Action _onLandedOnBack;
+    private readonly Action _onThrowLanded;
+
+    public Meal()
+    {
+        _onLandedOnBack = OnLandedOnBack;
+        _onThrowLanded = OnThrowLanded;
+    }
+
+    /// <summary>Whether the keeper has picked this meal up (it is never collectable again).</summary>
+    public bool IsTriggered => _isTriggered;
+
+    /// <summary>False while the meal is being thrown out of a body.</summary>
+    public bool CanCollect => _canCollect;
+
+    /// <summary>A jump in world space to where <paramref name="targetTransform1"/> is now; <paramref name="jumpDone"/> runs on landing.</summary>
+    public void Jump(Transform targetTransform1, Action? jumpDone)
+    {
+        ArgumentNullException.ThrowIfNull(targetTransform1);
+        _move = transform.DOJump(targetTransform1.position, jumpPower, 1, jumpDuration);
+        if (jumpDone is not null)
+        {
+            _move.OnComplete(jumpDone);
+        }
+    }
+
+    /// <summary>The same jump in the parent's space, to the target's local position, so it follows a moving parent.</summary>
+    public void LocalJump(Transform targetTransform1, Action? jumpDone)
+    {
+        ArgumentNullException.ThrowIfNull(targetTransform1);
+        _move = transform.DOLocalJump(targetTransform1.localPosition, jumpPower, 1, jumpDuration);
+        if (jumpDone is not null)
+        {
+            _move.OnComplete(jumpDone);
+        }
+    }
+
+    /// <summary>The throw out of a killed body: not collectable until it lands on <paramref name="targetTransform1"/>.</summary>
+    /// <remarks>The meal has no parent while thrown, so its parent space is the world. <paramref name="onJumpDone"/> is not called.</remarks>
+    public void Jump(Transform targetTransform1, float jumpPower, float jumpDuration, Action? onJumpDone)
+    {
+        ArgumentNullException.ThrowIfNull(targetTransform1);
+        _canCollect = false;
+
+        // The tween carries it; gravity pulling at the same time would only fight the arc.
+        if (rig is not null)
+        {
+            rig.isKinematic = true;
+        }
+
+        _move = transform.DOLocalJump(targetTransform1.position, jumpPower, 1, jumpDuration).OnComplete(_onThrowLanded);
+    }
+
+    /// <summary>Stops the meal's flight onto the back where it is, so that it can set off for a tank from there.</summary>
+    internal void StopMoving()
+    {
+        _move?.Kill();
+        _move = null;
+        _squash?.Kill(complete: true);
+        _squash = null;
+        DestroyBackMarker();
+    }
+
+    protected override void Awake() => _collider = GetComponent<Collider>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // Only the keeper's body picks meals up, not its wider fight volumes.
+        if (_isTriggered || !_canCollect || other.isTrigger || !other.CompareTag(PlayerTag))
+        {
+            return;
+        }
+
+        var player = other.GetComponentInParent<UserPlayer>();
+        if (player is null)
+        {
+            return;
+        }
+
+        var stack = player.UserStackManager;
+        if (!stack.enabled || !stack.CanTakeStack())
+        {
+            return;
+        }
+
+        CollectSoundPlayer.InstanceOrNull?.Play();
+        VibrationManager.InstanceOrNull?.VibrateLight();
+        PickUp(stack);
+    }
+
+    protected override void OnDestroy() => DestroyBackMarker();
+
+    private void PickUp(UserStackManager stack)
+    {
+        if (_collider is not null)
+        {
+            _collider.enabled = false;
+        }
+
+        _isTriggered = true;
+        if (rig is not null)
+        {
+            rig.isKinematic = true;
+            rig.velocity = Vector3.Zero;
+        }
+
+        transform.rotation = Quaternion.Identity;
+        var marker = stack.GetStackPointFromPlayer(this);
+        transform.SetParent(marker.parent, true);
+        _backMarker = marker;
+        LocalJump(marker, _onLandedOnBack);
+    }
+
+    private void OnLandedOnBack()
+    {
+        _move = null;
+        if (_backMarker is not null)
+        {
+            transform.localRotation = _backMarker.localRotation;
+        }
+
+        DestroyBackMarker();
+        _squash = transform.DOPunchScale(LandingSquash * transform.localScale, LandingSquashDuration, 6, 0.5f);
+    }
+
+    private void OnThrowLanded()
+    {
+        _move = null;
+        _canCollect = true;
+        if (rig is not null)
+        {
+            rig.velocity = Vector3.Zero;
+            rig.isKinematic = false;
+        }
+
+        // Switching the volume off and on makes a keeper already standing here count as walking in at the next step.
+        if (_collider is not null && !_isTriggered)
+        {
+            _collider.enabled = false;
+            _collider.enabled = true;
+        }
+    }
+
+    private void DestroyBackMarker()
+    {
+        if (_backMarker is not null)
+        {
+            if (_backMarker.Exists())
+            {
+                Destroy(_backMarker.sceneObject);
+            }
+
+            _backMarker = null;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using System.Text.Json.Serialization;
+using Vatborn.Game.AI;
+using Vatborn.Game.Data;
+
+namespace Vatborn.Game.Waves;
+
+/// <summary>One entry of a wave: how many enemies of one kind.</summary>
+public struct EnemyWaveType
+{
+    [JsonRequired]
+    public EnemyType enemyType;
+
+    [JsonRequired]
+    [Range(1, int.MaxValue)]
+    public int count;
+
+    public EnemyWaveType(EnemyType enemyType, int count)
+    {
+        this.enemyType = enemyType;
+        this.count = count;
+    }
+}

@@ -1,0 +1,71 @@
+using Vatborn.Content.Lab1;
+using Vatborn.Content.Models;
+using Vatborn.Engine.Core;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.Player;
+using Vatborn.Game.Upgrades;
+using Vatborn.Game.Waves;
+
+namespace Vatborn.Game.Tests.Player.CurrencyAndWallets;
+
+/// <summary>The first lab's placed money and the keeper's carrying gear as the content builds them.</summary>
+public class CurrencyLab1EconomyTests
+{
+    [Fact]
+    public void The_placed_money_pays_machine_place_1_with_a_little_left_over()
+    {
+        var price = UpgradeCostsFile.LoadLab("Lab1").PlaceOf(Lab1MachinePlaces.Place1Id).unlockPrice;
+        var left = Lab1Economy.PlacedMoney - price;
+
+        Assert.InRange(left, 1, price / 2);
+    }
+
+    [Fact]
+    public void The_keeper_is_fitted_out_and_the_piles_lie_on_the_floor()
+    {
+        using var world = new GameTestWorld();
+        var loader = new SceneObject("SceneLoader");
+        loader.AddComponent<SceneLoader>();
+        EngineObject.DontDestroyOnLoad(loader);
+        var (_, ui) = GameTestWorld.CreateSpine();
+        EngineObject.DontDestroyOnLoad(ui.sceneObject);
+
+        // Built as a scene is: every object first, the wake after, so nothing here may lean on a part that has woken.
+        SceneObject keeper = null!;
+        IReadOnlyList<InLevelMoneyStartController> piles = [];
+        world.Load("Lab", _ =>
+        {
+            Vatborn.Engine.Physics.Physics.floorHeight = Lab1Layout.FloorTop;
+            new SceneObject("LevelInfo").AddComponent<LevelInfo>();
+            keeper = KeeperFactory.Create(Lab1Layout.RevivalPoint);
+            piles = Lab1Economy.Build(keeper);
+        });
+        world.Frame();
+        var player = keeper.GetComponent<UserPlayer>()!;
+
+        // Three columns on the back, in the model's order; the stack-full message is hidden.
+        var stack = player.UserStackManager;
+        Assert.Equal(Enumerable.Range(0, KeeperModel.StackPointCount).Select(i => KeeperModel.StackPointPrefix + i), stack.PlayerStackPoints.Select(p => p.name));
+        Assert.Equal(MealModel.Height, stack.stackOffSetIncrease);
+        Assert.False(stack.stackFullText!.sceneObject.activeSelf);
+
+        // The fine label can run its clip, and is off until a fine.
+        var fine = player.UserMoneyManager.deadMinusText!;
+        Assert.False(fine.enabled);
+        var controller = fine.GetComponentInParent<Vatborn.Engine.Animation.Animator>()!.runtimeAnimatorController!;
+        Assert.True(AnimUtilities.GetAnimLenght(controller, UserMoneyManager.MinusAnimClip) > 0.5f);
+
+        Assert.False(player.UserChemicalManager.chemicalCapsule!.sceneObject.activeSelf);
+        var thrower = player.MealAndCoinThrower;
+        Assert.False(thrower.mealOriginal!.sceneObject.activeSelf);
+        Assert.False(thrower.coinOriginal!.sceneObject.activeSelf);
+        Assert.NotEmpty(thrower.dropPointsForMeal);
+        Assert.NotEmpty(thrower.dropPointsForCoin);
+
+        Assert.Equal(Lab1Economy.PileKeys, piles.Select(p => p.savingText));
+        Assert.All(piles, p => Assert.Equal(Lab1Economy.CoinsPerPile, p.moneyObject!.GetComponentsInChildren<Currency>().Length));
+        Assert.All(piles, p => Assert.True(p.moneyObject!.activeSelf));
+        Assert.All(piles, p => Assert.Equal(Lab1Layout.FloorTop, p.transform.position.Y));
+        Assert.Equal(0, world.Exceptions);
+    }
+}

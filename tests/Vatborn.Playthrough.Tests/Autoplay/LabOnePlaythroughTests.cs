@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Vatborn.Autoplay;
+using Vatborn.Content.Lab1;
+using Vatborn.Content.Models;
+using Vatborn.Desktop.Hosting;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Preferences;
+using Vatborn.Engine.Services;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.Machines;
+using Vatborn.Game.Player;
+using Vatborn.Playthrough.Tests.Runner;
+using Xunit.Abstractions;
+
+namespace Vatborn.Playthrough.Tests.Autoplay;
+
+/// <summary>The bot plays the real first lab from a fresh save, headless, in the session the runner uses, wired the
+/// way <c>--bot</c> wires it.</summary>
+public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Seed = 20261223;
+    private const string MachinePlace1Key = GlobalConsts.MachineUpgradeString + "1";
+
+    private readonly TempSaveDirectory _save = new();
+    private Autoplayer? _bot;
+
+    public void Dispose()
+    {
+        // The game switches the log off when it starts; the next test must find it as a new process would.
+        GameSession.BotFactory = null;
+        Log.Reset();
+        _save.Dispose();
+    }
+
+    [Fact]
+    public void From_a_fresh_save_the_bot_collects_the_placed_money_and_buys_machine_place_1_within_two_minutes()
+    {
+        var exceptionsBefore = Log.exceptionCount;
+        using var session = Start(seconds: 120f);
+
+        var trace = new StringBuilder();
+        var lowestMoney = int.MaxValue;
+        var mostMoney = 0;
+        double? boughtAt = null;
+        while (!session.ShouldStop)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+            var money = Wallet()?.GetMoneyCount() ?? 0;
+            lowestMoney = Math.Min(lowestMoney, money);
+            mostMoney = Math.Max(mostMoney, money);
+            if (boughtAt is null && Prefs.GetInt(MachinePlace1Key, 0) == 1)
+            {
+                boughtAt = session.SimSeconds;
+            }
+
+            if (session.Frames % 60 == 0)
+            {
+                Note(trace, session, money);
+            }
+        }
+
+        // Printed with a failure: where the bot was and what it was after, second by second.
+        output.WriteLine(trace.ToString());
+        Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
+        Assert.True(_bot!.MenuTaps >= 1, "the bot never tapped the menu away");
+        Assert.True(lowestMoney >= 0, $"the wallet went down to {lowestMoney}");
+        Assert.Equal(0, LyingPlacedCoins());
+        Assert.True(boughtAt is not null, $"machine place 1 was not bought in 120 s (the most money held was {mostMoney})");
+    }
+
+    [Fact]
+    public void With_machine_place_1_bought_the_bot_carries_the_meals_lying_about_into_its_tank()
+    {
+        using var session = Start(seconds: 30f, new PreferenceOverride(MachinePlace1Key, 1));
+        while (GameManager.InstanceOrNull?.GameState != GameStates.GAME && session.Frames < 600)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+        }
+
+        // Scattered round the revival point, the way a kill scatters its loot, and all within one back's load.
+        Vector3[] spots = [new(3f, 0f, -20f), new(-3f, 0f, -25f), new(5f, 0f, -26f), new(1f, 0f, -17f), new(-2f, 0f, -19f)];
+        var meals = new List<Meal>();
+        foreach (var spot in spots)
+        {
+            meals.Add(MealModel.Build(null, spot with { Y = Lab1Layout.FloorTop }));
+        }
+
+        var place1 = EngineObject.FindObjectsOfType<MachineUpgrader>().Single(place => place.UniqueId == 1);
+        var tank = Assert.IsAssignableFrom<MonsterTankBase>(place1.CurrentMachine?.TankBase);
+        var mostLanded = 0;
+        while (!session.ShouldStop)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+            mostLanded = Math.Max(mostLanded, tank.LandedCount);
+        }
+
+        Assert.All(meals, meal => Assert.True(meal.IsTriggered, $"{meal.name} at {meal.transform.position} was left lying"));
+        Assert.Equal(meals.Count, mostLanded);
+        Assert.Equal(0, GameManager.Instance.userPlayer!.UserStackManager.GetStackCount());
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        var first = Track(seconds: 40f);
+        var second = Track(seconds: 40f);
+
+        Assert.Equal(first, second);
+    }
+
+    // The keeper's place, the bot's goal and the money every half second.
+    private List<(Vector3 At, AutoplayGoalKind Goal, int Money)> Track(float seconds)
+    {
+        var track = new List<(Vector3, AutoplayGoalKind, int)>();
+        using var session = Start(seconds);
+        while (!session.ShouldStop)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+            if (session.Frames % 30 == 0)
+            {
+                track.Add((KeeperPosition(), _bot!.Goal, Wallet()?.GetMoneyCount() ?? 0));
+            }
+        }
+
+        return track;
+    }
+
+    // The runner's own wiring, with a hold on the bot it makes.
+    private GameSession Start(float seconds, params PreferenceOverride[] prefs)
+    {
+        AutoplayWiring.Install();
+        var make = GameSession.BotFactory!;
+        GameSession.BotFactory = below =>
+        {
+            var driver = make(below);
+            _bot = (driver as AutoplayBotDriver)?.Autoplayer;
+            return driver;
+        };
+
+        var session = GameSession.Start(new RunOptions
+        {
+            Headless = true, Fresh = true, Bot = true, Seed = Seed, SaveDir = _save.Path, Seconds = seconds, Prefs = prefs,
+        });
+        Assert.NotNull(_bot);
+        return session;
+    }
+
+    private static UserMoneyManager? Wallet() => GameManager.InstanceOrNull?.userPlayer?.GetComponent<UserMoneyManager>();
+
+    private static Vector3 KeeperPosition()
+        => GameManager.InstanceOrNull?.userPlayer is { } keeper && keeper.Exists() ? keeper.transform.position : default;
+
+    // Coins of the placed piles still on the floor (a pile used up in an earlier run is hidden, and counts none).
+    private static int LyingPlacedCoins()
+    {
+        var lying = 0;
+        foreach (var watcher in EngineObject.FindObjectsOfType<MoneyPileCollectWatcher>())
+        {
+            lying += watcher.PiecesLeft;
+        }
+
+        return lying;
+    }
+
+    private void Note(StringBuilder trace, GameSession session, int money)
+    {
+        var at = KeeperPosition();
+        trace.AppendLine(CultureInfo.InvariantCulture,
+            $"{session.SimSeconds,6:0.0}s {GameManager.InstanceOrNull?.GameState} {_bot?.Goal} keys={_bot?.Axes} at=({at.X:0.0}, {at.Z:0.0}) money={money}");
+    }
+}

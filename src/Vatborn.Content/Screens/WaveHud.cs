@@ -18,12 +18,12 @@ public static class WaveHud
     /// <summary>One step of the countdown: the animation calls <see cref="UICounter.CounterCall"/> once per loop.</summary>
     public const float StepSeconds = 1f;
 
-    private const float WaveTextY = -290f;
+    private const float WaveTextY = -430f;
 
     // Above the keeper, who sits a little below the middle of the screen.
     private const float CounterY = 330f;
 
-    private const float BarY = -370f;
+    private const float BarY = -515f;
     private static readonly Vector2 BarSize = new(520f, 28f);
 
     private static readonly Lazy<AnimatorController> s_countdown = new(BuildCountdown);

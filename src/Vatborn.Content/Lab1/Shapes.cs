@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 
@@ -7,30 +8,13 @@ namespace Vatborn.Content.Lab1;
 /// <summary>Small helpers for models made of primitives.</summary>
 internal static class Shapes
 {
-    public static SceneObject Empty(string name, Transform parent, Vector3 localPosition)
-    {
-        var so = new SceneObject(name);
-        so.transform.SetParent(parent, false);
-        so.transform.localPosition = localPosition;
-        return so;
-    }
+    public static SceneObject Empty(string name, Transform parent, Vector3 localPosition) => ModelKit.Empty(name, parent, localPosition).sceneObject;
 
-    public static MeshRenderer Part(string name, Transform parent, PrimitiveType shape, Vector3 localPosition, Vector3 localScale, Material material)
-    {
-        var so = Empty(name, parent, localPosition);
-        so.transform.localScale = localScale;
-        var renderer = so.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.GetPrimitive(shape);
-        renderer.sharedMaterial = material;
-        return renderer;
-    }
+    public static MeshRenderer Part(string name, Transform parent, PrimitiveType shape, Vector3 localPosition, Vector3 localScale, Material material) =>
+        ModelKit.Part(name, parent, shape, localPosition, localScale, material);
 
-    public static MeshRenderer Part(string name, Transform parent, PrimitiveType shape, Vector3 localPosition, Vector3 localScale, Vector3 localEuler, Material material)
-    {
-        var renderer = Part(name, parent, shape, localPosition, localScale, material);
-        renderer.transform.localRotation = EulerAngles.ToQuaternion(localEuler);
-        return renderer;
-    }
+    public static MeshRenderer Part(string name, Transform parent, PrimitiveType shape, Vector3 localPosition, Vector3 localScale, Vector3 localEuler, Material material) =>
+        ModelKit.Part(name, parent, shape, localPosition, localScale, material, localEuler);
 
     public static WorldLabel Label(SceneObject on, string text, float size, Vector3 offset)
     {

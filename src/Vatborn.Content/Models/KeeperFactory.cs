@@ -57,7 +57,7 @@ public static class KeeperFactory
         var animator = body.sceneObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = KeeperAnimations.Controller;
         body.sceneObject.AddComponent<AnimEventManager>();
-        var weapons = Find(body, KeeperModel.RigName + "/" + KeeperModel.ArmRightName + "/" + KeeperModel.HandRightName + "/" + KeeperModel.WeaponHolderName)
+        var weapons = ModelKit.Find(body, KeeperModel.RigName + "/" + KeeperModel.ArmRightName + "/" + KeeperModel.HandRightName + "/" + KeeperModel.WeaponHolderName, "The keeper's model")
             .sceneObject.AddComponent<WeaponManager>();
         WeaponFactory.ArmKeeper(weapons);
 
@@ -87,8 +87,6 @@ public static class KeeperFactory
         StunEffects(root, root.AddComponent<ParticleManager>());
 
         root.SetActive(true);
-        // Every keeper starts with the knife in hand; the weapon panel's purchases change it later.
-        weapons.SetWeaponLevel(PlayerWeaponTypes.Knife, false);
         return root;
     }
 
@@ -97,7 +95,7 @@ public static class KeeperFactory
     {
         var overHead = new Vector3(0f, KeeperModel.Height + 0.25f, 0f);
 
-        var stars = Child(StunStarsName, root, overHead).AddComponent<ParticleSystem>();
+        var stars = ModelKit.Empty(StunStarsName, root.transform, overHead).sceneObject.AddComponent<ParticleSystem>();
         stars.playOnAwake = false;
         stars.worldSpace = false;
         stars.shape = ParticleShape.Sphere;
@@ -111,7 +109,7 @@ public static class KeeperFactory
         stars.maxParticles = 24;
         effects.stunParticle = stars;
 
-        var burst = Child(StunBurstName, root, overHead).AddComponent<ParticleSystem>();
+        var burst = ModelKit.Empty(StunBurstName, root.transform, overHead).sceneObject.AddComponent<ParticleSystem>();
         burst.playOnAwake = false;
         burst.loop = false;
         burst.duration = 0.4f;
@@ -128,31 +126,12 @@ public static class KeeperFactory
         burst.maxParticles = 16;
         effects.stunExplodeParticle = burst;
 
-        var text = Child(StunnerTextName, root, overHead + new Vector3(0f, 0.55f, 0f));
+        var text = ModelKit.Empty(StunnerTextName, root.transform, overHead + new Vector3(0f, 0.55f, 0f)).sceneObject;
         var label = text.AddComponent<WorldLabel>();
         label.text = "Stunned!";
         label.size = 0.55f;
         label.color = Spark;
         text.SetActive(false);
         effects.StunnerText = text;
-    }
-
-    private static SceneObject Child(string name, SceneObject parent, Vector3 localPosition)
-    {
-        var so = new SceneObject(name);
-        so.transform.SetParent(parent.transform, false);
-        so.transform.localPosition = localPosition;
-        return so;
-    }
-
-    private static Transform Find(Transform from, string path)
-    {
-        var at = from;
-        foreach (var part in path.Split('/'))
-        {
-            at = at.Find(part) ?? throw new InvalidOperationException($"The keeper's model has no '{part}' on the way to '{path}'.");
-        }
-
-        return at;
     }
 }

@@ -65,15 +65,15 @@ public static class KeeperModel
     public static Transform Build(Transform root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var body = Empty(BodyName, root, Vector3.Zero);
-        var rig = Empty(RigName, body, RigRest);
+        var body = ModelKit.Empty(BodyName, root, Vector3.Zero);
+        var rig = ModelKit.Empty(RigName, body, RigRest);
 
-        var torso = Part(TorsoName, rig, PrimitiveType.Capsule, new Vector3(0f, 1.02f, 0f), TorsoScale, s_coat);
+        var torso = ModelKit.Part(TorsoName, rig, PrimitiveType.Capsule, new Vector3(0f, 1.02f, 0f), TorsoScale, s_coat);
         torso.castsShadow = true;
         torso.shadowSize = ShadowSize;
         // The coat's open front shows a teal shirt, so the keeper reads as a lab worker from the front.
-        Part("Shirt", rig, PrimitiveType.Cube, new Vector3(0f, 1.2f, 0.3f), new Vector3(0.22f, 0.42f, 0.08f), s_teal);
-        Part("Badge", rig, PrimitiveType.Cube, new Vector3(-0.2f, 1.22f, 0.31f), new Vector3(0.14f, 0.08f, 0.04f), s_eyeWhite);
+        ModelKit.Part("Shirt", rig, PrimitiveType.Cube, new Vector3(0f, 1.2f, 0.3f), new Vector3(0.22f, 0.42f, 0.08f), s_teal);
+        ModelKit.Part("Badge", rig, PrimitiveType.Cube, new Vector3(-0.2f, 1.22f, 0.31f), new Vector3(0.14f, 0.08f, 0.04f), s_eyeWhite);
 
         Head(rig);
         Arm(ArmLeftName, rig, ShoulderLeft, "GloveL");
@@ -81,8 +81,8 @@ public static class KeeperModel
 
         // The weapon is held in the right fist, pointing forward; the hand sits beside the glove, not under it, so the
         // glove's scale does not shrink the weapon.
-        var hand = Empty(HandRightName, armRight, new Vector3(0f, -0.48f, 0.04f));
-        Empty(WeaponHolderName, hand, Vector3.Zero);
+        var hand = ModelKit.Empty(HandRightName, armRight, new Vector3(0f, -0.48f, 0.04f));
+        ModelKit.Empty(WeaponHolderName, hand, Vector3.Zero);
 
         Leg(LegLeftName, rig, HipLeft);
         Leg(LegRightName, rig, HipRight);
@@ -90,58 +90,38 @@ public static class KeeperModel
         // The carried columns stand on the back, low enough that a full load stays in view over the head.
         for (var i = 0; i < StackPointCount; i++)
         {
-            Empty(StackPointPrefix + i, body, new Vector3(-0.3f + 0.3f * i, 0.62f, -0.5f));
+            ModelKit.Empty(StackPointPrefix + i, body, new Vector3(-0.3f + 0.3f * i, 0.62f, -0.5f));
         }
 
-        return body.transform;
+        return body;
     }
 
-    private static void Head(SceneObject rig)
+    private static void Head(Transform rig)
     {
-        var head = Empty(HeadName, rig, HeadRest);
-        Part("Skull", head, PrimitiveType.Sphere, new Vector3(0f, 0.42f, 0f), new Vector3(0.86f), s_skin);
+        var head = ModelKit.Empty(HeadName, rig, HeadRest);
+        ModelKit.Part("Skull", head, PrimitiveType.Sphere, new Vector3(0f, 0.42f, 0f), new Vector3(0.86f), s_skin);
         // A short tuft of hair on top and at the back, which is what the camera sees most of.
-        Part("Hair", head, PrimitiveType.Sphere, new Vector3(0f, 0.62f, -0.08f), new Vector3(0.78f, 0.46f, 0.74f), s_hair);
+        ModelKit.Part("Hair", head, PrimitiveType.Sphere, new Vector3(0f, 0.62f, -0.08f), new Vector3(0.78f, 0.46f, 0.74f), s_hair);
         for (var side = -1; side <= 1; side += 2)
         {
             var suffix = side < 0 ? "L" : "R";
-            Part("Eye" + suffix, head, PrimitiveType.Sphere, new Vector3(0.16f * side, 0.46f, 0.35f), new Vector3(0.22f, 0.24f, 0.14f), s_eyeWhite);
-            Part("Pupil" + suffix, head, PrimitiveType.Sphere, new Vector3(0.16f * side, 0.45f, 0.42f), new Vector3(0.1f, 0.12f, 0.04f), s_pupil);
+            ModelKit.Part("Eye" + suffix, head, PrimitiveType.Sphere, new Vector3(0.16f * side, 0.46f, 0.35f), new Vector3(0.22f, 0.24f, 0.14f), s_eyeWhite);
+            ModelKit.Part("Pupil" + suffix, head, PrimitiveType.Sphere, new Vector3(0.16f * side, 0.45f, 0.42f), new Vector3(0.1f, 0.12f, 0.04f), s_pupil);
         }
     }
 
-    private static SceneObject Arm(string name, SceneObject rig, Vector3 shoulder, string gloveName)
+    private static Transform Arm(string name, Transform rig, Vector3 shoulder, string gloveName)
     {
-        var arm = Empty(name, rig, shoulder);
-        Part("Sleeve", arm, PrimitiveType.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.22f, 0.22f, 0.22f), s_coat);
-        Part(gloveName, arm, PrimitiveType.Sphere, new Vector3(0f, -0.46f, 0f), new Vector3(0.25f), s_teal);
+        var arm = ModelKit.Empty(name, rig, shoulder);
+        ModelKit.Part("Sleeve", arm, PrimitiveType.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.22f, 0.22f, 0.22f), s_coat);
+        ModelKit.Part(gloveName, arm, PrimitiveType.Sphere, new Vector3(0f, -0.46f, 0f), new Vector3(0.25f), s_teal);
         return arm;
     }
 
-    private static void Leg(string name, SceneObject rig, Vector3 hip)
+    private static void Leg(string name, Transform rig, Vector3 hip)
     {
-        var leg = Empty(name, rig, hip);
-        Part("Trouser", leg, PrimitiveType.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.24f, 0.17f, 0.24f), s_trousers);
-        Part("Boot", leg, PrimitiveType.Capsule, new Vector3(0f, -0.44f, 0.06f), new Vector3(0.28f, 0.11f, 0.36f), s_teal);
-    }
-
-    private static SceneObject Empty(string name, Transform parent, Vector3 localPosition)
-    {
-        var so = new SceneObject(name);
-        so.transform.SetParent(parent, false);
-        so.transform.localPosition = localPosition;
-        return so;
-    }
-
-    private static SceneObject Empty(string name, SceneObject parent, Vector3 localPosition) => Empty(name, parent.transform, localPosition);
-
-    private static MeshRenderer Part(string name, SceneObject parent, PrimitiveType shape, Vector3 localPosition, Vector3 localScale, Material material)
-    {
-        var so = Empty(name, parent, localPosition);
-        so.transform.localScale = localScale;
-        var renderer = so.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.GetPrimitive(shape);
-        renderer.sharedMaterial = material;
-        return renderer;
+        var leg = ModelKit.Empty(name, rig, hip);
+        ModelKit.Part("Trouser", leg, PrimitiveType.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.24f, 0.17f, 0.24f), s_trousers);
+        ModelKit.Part("Boot", leg, PrimitiveType.Capsule, new Vector3(0f, -0.44f, 0.06f), new Vector3(0.28f, 0.11f, 0.36f), s_teal);
     }
 }

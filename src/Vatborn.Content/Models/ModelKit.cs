@@ -33,4 +33,17 @@ public static class ModelKit
         renderer.sharedMaterial = material;
         return renderer;
     }
+
+    /// <summary>The joint at a slash-separated <paramref name="path"/> below <paramref name="from"/>; a missing step throws,
+    /// naming <paramref name="model"/>, since a factory that cannot find its own joint is a build fault.</summary>
+    public static Transform Find(Transform from, string path, string model)
+    {
+        var at = from;
+        foreach (var part in path.Split('/'))
+        {
+            at = at.Find(part) ?? throw new InvalidOperationException($"{model} has no '{part}' on the way to '{path}'.");
+        }
+
+        return at;
+    }
 }

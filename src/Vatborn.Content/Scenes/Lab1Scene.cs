@@ -6,6 +6,7 @@ using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 using Vatborn.Engine.Scenes;
 using Vatborn.Game.GameFlow;
+using Vatborn.Game.Upgrades;
 
 namespace Vatborn.Content.Scenes;
 
@@ -35,6 +36,8 @@ public static class Lab1Scene
         var camera = cameraObject.AddComponent<Camera>();
 
         var player = KeeperFactory.Create(revival.transform.position);
+        // The saved health, capacity, speed and weapon levels reach the keeper before its first frame.
+        player.AddComponent<UserUpgradeManager>();
         LevelCamera.Attach(camera, player.transform);
         Lab1Economy.Build(player);
 

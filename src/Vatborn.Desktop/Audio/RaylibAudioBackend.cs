@@ -14,9 +14,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public const int MaxVoicesPerClip = 16;
 
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
-    private readonly List<Voice> _voices = new(32);
-    private readonly Stack<Voice> _spare = new(32);
-    private int _lastId;
+    private readonly VoiceTable<Voice> _voices = new(32);
     private bool _paused;
     private bool _disposed;
 
@@ -57,7 +55,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             }
 
             _paused = value;
-            for (var i = 0; i < _voices.Count; i++)
+            for (var i = 0; i < _voices.count; i++)
             {
                 Apply(_voices[i]);
             }
@@ -71,7 +69,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public int aliasCount { get; private set; }
 
     /// <summary>Voices that still exist.</summary>
-    public int voiceCount => _voices.Count;
+    public int voiceCount => _voices.count;
 
     public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
@@ -87,15 +85,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return AudioVoice.None;
         }
 
-        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
-        voice.id = ++_lastId;
-        voice.clip = clip;
+        // The alias first: with every alias busy, taking one ends the clip's oldest voice, and that search must not
+        // meet the new voice.
+        var sound = TakeAlias(sounds);
+        var voice = _voices.Add(clip, loop);
         voice.sounds = sounds;
-        voice.sound = TakeAlias(sounds);
-        voice.loop = loop;
-        voice.paused = false;
+        voice.sound = sound;
         voice.started = false;
-        _voices.Add(voice);
         SetVolumeAndPitch(voice.sound, volume, pitch);
         Apply(voice);
         return new AudioVoice(voice.id);
@@ -103,7 +99,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Stop(AudioVoice voice)
     {
-        var index = IndexOf(voice);
+        var index = _voices.IndexOf(voice);
         if (index >= 0)
         {
             Release(index);
@@ -112,7 +108,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void SetPaused(AudioVoice voice, bool paused)
     {
-        var index = IndexOf(voice);
+        var index = _voices.IndexOf(voice);
         if (index >= 0)
         {
             _voices[index].paused = paused;
@@ -122,7 +118,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void SetParameters(AudioVoice voice, float volume, float pitch, bool loop)
     {
-        var index = IndexOf(voice);
+        var index = _voices.IndexOf(voice);
         if (index >= 0)
         {
             var v = _voices[index];
@@ -133,7 +129,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public bool IsActive(AudioVoice voice)
     {
-        var index = IndexOf(voice);
+        var index = _voices.IndexOf(voice);
         if (index < 0)
         {
             return false;
@@ -146,7 +142,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Update(float deltaTime)
     {
-        for (var i = _voices.Count - 1; i >= 0; i--)
+        for (var i = _voices.count - 1; i >= 0; i--)
         {
             var v = _voices[i];
             if (!IsAudible(v) || Raylib.IsSoundPlaying(v.sound))
@@ -167,7 +163,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void StopAll()
     {
-        for (var i = _voices.Count - 1; i >= 0; i--)
+        for (var i = _voices.count - 1; i >= 0; i--)
         {
             Release(i);
         }
@@ -282,7 +278,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
 
         // Every alias is busy: the oldest voice of this clip gives up its alias.
-        for (var i = 0; i < _voices.Count; i++)
+        for (var i = 0; i < _voices.count; i++)
         {
             if (ReferenceEquals(_voices[i].sounds, sounds))
             {
@@ -318,33 +314,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    private int IndexOf(AudioVoice voice)
-    {
-        if (!voice.isValid)
-        {
-            return -1;
-        }
-
-        for (var i = 0; i < _voices.Count; i++)
-        {
-            if (_voices[i].id == voice.id)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
     private void Release(int index)
     {
         var v = _voices[index];
-        _voices.RemoveAt(index);
         Raylib.StopSound(v.sound);
         v.sounds!.free.Push(v.sound);
         v.sounds = null;
-        v.clip = null;
-        _spare.Push(v);
+        _voices.RemoveAt(index);
     }
 
     private sealed class ClipSounds
@@ -355,14 +331,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
         public readonly Stack<Sound> free = new();
     }
 
-    private sealed class Voice
+    private sealed class Voice : BackendVoice
     {
-        public int id;
-        public AudioClip? clip;
         public ClipSounds? sounds;
         public Sound sound;
-        public bool loop;
-        public bool paused;
         public bool started;
     }
 }

@@ -4,14 +4,12 @@ namespace Vatborn.Engine.Audio;
 /// a non-looping voice ends at the end of its clip, pauses hold it. The default backend, headless runs and tests use it.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<Voice> _voices = new(16);
-    private readonly Stack<Voice> _spare = new(16);
-    private int _lastId;
+    private readonly VoiceTable<Voice> _voices = new(16);
 
     public bool paused { get; set; }
 
     /// <summary>Voices that still exist (sounding, paused or held).</summary>
-    public int voiceCount => _voices.Count;
+    public int voiceCount => _voices.count;
 
     /// <summary>Voices that would be heard now: not paused on their own and the backend not paused.</summary>
     public int audibleVoiceCount
@@ -24,7 +22,7 @@ public sealed class SilentAudioBackend : IAudioBackend
             }
 
             var count = 0;
-            for (var i = 0; i < _voices.Count; i++)
+            for (var i = 0; i < _voices.count; i++)
             {
                 if (!_voices[i].paused)
                 {
@@ -42,31 +40,26 @@ public sealed class SilentAudioBackend : IAudioBackend
     public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
-        voice.id = ++_lastId;
-        voice.clip = clip;
+        var voice = _voices.Add(clip, loop);
         voice.volume = volume;
         voice.pitch = pitch;
-        voice.loop = loop;
-        voice.paused = false;
         voice.position = 0f;
-        _voices.Add(voice);
         playCount++;
         return new AudioVoice(voice.id);
     }
 
     public void Stop(AudioVoice voice)
     {
-        var index = IndexOf(voice);
+        var index = _voices.IndexOf(voice);
         if (index >= 0)
         {
-            Release(index);
+            _voices.RemoveAt(index);
         }
     }
 
     public void SetPaused(AudioVoice voice, bool paused)
     {
-        var index = IndexOf(voice);
+        var index = _voices.IndexOf(voice);
         if (index >= 0)
         {
             _voices[index].paused = paused;
@@ -75,7 +68,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetParameters(AudioVoice voice, float volume, float pitch, bool loop)
     {
-        var index = IndexOf(voice);
+        var index = _voices.IndexOf(voice);
         if (index < 0)
         {
             return;
@@ -87,12 +80,12 @@ public sealed class SilentAudioBackend : IAudioBackend
         v.loop = loop;
     }
 
-    public bool IsActive(AudioVoice voice) => IndexOf(voice) >= 0;
+    public bool IsActive(AudioVoice voice) => _voices.IndexOf(voice) >= 0;
 
     /// <summary>The state of a voice that still exists.</summary>
     public bool TryGetVoice(AudioVoice voice, out SilentVoiceState state)
     {
-        var index = IndexOf(voice);
+        var index = _voices.IndexOf(voice);
         if (index < 0)
         {
             state = default;
@@ -111,7 +104,7 @@ public sealed class SilentAudioBackend : IAudioBackend
             return;
         }
 
-        for (var i = _voices.Count - 1; i >= 0; i--)
+        for (var i = _voices.count - 1; i >= 0; i--)
         {
             var v = _voices[i];
             if (v.paused)
@@ -132,55 +125,25 @@ public sealed class SilentAudioBackend : IAudioBackend
             }
             else
             {
-                Release(i);
+                _voices.RemoveAt(i);
             }
         }
     }
 
     public void StopAll()
     {
-        for (var i = _voices.Count - 1; i >= 0; i--)
+        for (var i = _voices.count - 1; i >= 0; i--)
         {
-            Release(i);
+            _voices.RemoveAt(i);
         }
     }
 
     public void Dispose() => StopAll();
 
-    private int IndexOf(AudioVoice voice)
+    private sealed class Voice : BackendVoice
     {
-        if (!voice.isValid)
-        {
-            return -1;
-        }
-
-        for (var i = 0; i < _voices.Count; i++)
-        {
-            if (_voices[i].id == voice.id)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private void Release(int index)
-    {
-        var v = _voices[index];
-        _voices.RemoveAt(index);
-        v.clip = null;
-        _spare.Push(v);
-    }
-
-    private sealed class Voice
-    {
-        public int id;
-        public AudioClip? clip;
         public float volume;
         public float pitch;
-        public bool loop;
-        public bool paused;
         public float position;
     }
 }

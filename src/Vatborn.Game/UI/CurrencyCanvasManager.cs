@@ -30,14 +30,12 @@ public class CurrencyCanvasManager : GameStatedBehaviour
 
     public override void OnStateChange(GameStates state)
     {
-        var shouldOpen = state is GameStates.MENU or GameStates.GAME;
-        if (shouldOpen == _isCurrencyOpen)
+        if (!CornerSlide.Turn(ref _isCurrencyOpen, state))
         {
             return;
         }
 
-        _isCurrencyOpen = shouldOpen;
-        if (shouldOpen)
+        if (_isCurrencyOpen)
         {
             Enable();
         }
@@ -52,25 +50,11 @@ public class CurrencyCanvasManager : GameStatedBehaviour
     {
         parent?.SetActive(true);
         RefreshText();
-        if (currencyPanel is not null)
-        {
-            currencyPanel.DOKill();
-            currencyPanel.DOAnchorPosX(ShownX, 0.5f).SetEase(Ease.OutBack);
-        }
+        CornerSlide.SlideIn(currencyPanel, ShownX, Ease.OutBack);
     }
 
     /// <summary>Slides the panel out, then hides the corner.</summary>
-    public void Disable()
-    {
-        if (currencyPanel is null)
-        {
-            parent?.SetActive(false);
-            return;
-        }
-
-        currencyPanel.DOKill();
-        currencyPanel.DOAnchorPosX(HiddenX, 0.5f).OnComplete(_hideParent ??= HideParent);
-    }
+    public void Disable() => CornerSlide.SlideOut(parent, currencyPanel, HiddenX, _hideParent ??= HideParent);
 
     protected override void Start() => RefreshText();
 

@@ -103,14 +103,12 @@ public class SettingCanvasManager : GameStatedBehaviour
 
     public override void OnStateChange(GameStates state)
     {
-        var shouldOpen = state is GameStates.MENU or GameStates.GAME;
-        if (shouldOpen == _isSettingOpen)
+        if (!CornerSlide.Turn(ref _isSettingOpen, state))
         {
             return;
         }
 
-        _isSettingOpen = shouldOpen;
-        if (shouldOpen)
+        if (_isSettingOpen)
         {
             Enable();
         }
@@ -125,25 +123,14 @@ public class SettingCanvasManager : GameStatedBehaviour
     {
         parent?.SetActive(true);
         ClosePanel();
-        if (settingsButton?.rectTransform is { } button)
-        {
-            button.DOKill();
-            button.DOAnchorPosX(ButtonShownX, 0.5f).SetEase(defaultEase);
-        }
+        CornerSlide.SlideIn(settingsButton?.rectTransform, ButtonShownX, defaultEase);
     }
 
     /// <summary>Shuts the panel and slides the button out, then hides the corner.</summary>
     public void Disable()
     {
         ClosePanel();
-        if (settingsButton?.rectTransform is not { } button)
-        {
-            parent?.SetActive(false);
-            return;
-        }
-
-        button.DOKill();
-        button.DOAnchorPosX(ButtonHiddenX, 0.5f).OnComplete(_hideParent ??= HideParent);
+        CornerSlide.SlideOut(parent, settingsButton?.rectTransform, ButtonHiddenX, _hideParent ??= HideParent);
     }
 
     protected override void Start()

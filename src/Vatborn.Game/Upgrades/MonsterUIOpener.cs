@@ -9,8 +9,6 @@ namespace Vatborn.Game.Upgrades;
 /// <summary>The pad by a special machine that opens that monster's upgrade panel when the keeper stays on it a moment.</summary>
 public class MonsterUIOpener : Behaviour
 {
-    private const string PlayerTag = "Player";
-
     [Serialized]
     private MonsterType _monsterType;
 
@@ -19,7 +17,7 @@ public class MonsterUIOpener : Behaviour
 
     public MonsterUIOpener()
     {
-        _timer = new AreaOpenTimer(Open);
+        _timer = new AreaOpenTimer(SetUI);
     }
 
     /// <summary>The special monster whose panel this pad opens.</summary>
@@ -33,26 +31,7 @@ public class MonsterUIOpener : Behaviour
 
     protected override void Start() => _gamePlayCanvasManager = GameManager.InstanceOrNull?.uiManager?.GAME;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (IsKeeper(other))
-        {
-            _timer.Enter();
-        }
-    }
+    protected override void OnTriggerEnter(Collider other) => _timer.TriggerEnter(other);
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (IsKeeper(other))
-        {
-            SetUI(false);
-            _timer.Leave();
-        }
-    }
-
-    private void Open() => SetUI(true);
-
-    // Only the keeper's own body counts: its fight reach (a trigger under the same tag) must not pay, load or open
-    // anything from a distance.
-    private static bool IsKeeper(Collider other) => !other.isTrigger && other.CompareTag(PlayerTag);
+    protected override void OnTriggerExit(Collider other) => _timer.TriggerExit(other);
 }

@@ -10,8 +10,6 @@ namespace Vatborn.Game.Upgrades;
 /// closes it as soon as the keeper leaves.</summary>
 public class UpgradeAreaUIOpener : Behaviour
 {
-    private const string PlayerTag = "Player";
-
     [Serialized]
     private UpgradeCostType upgradeType;
 
@@ -20,7 +18,7 @@ public class UpgradeAreaUIOpener : Behaviour
 
     public UpgradeAreaUIOpener()
     {
-        _timer = new AreaOpenTimer(Open);
+        _timer = new AreaOpenTimer(SetUI);
     }
 
     /// <summary>Which panel this area opens (scene data).</summary>
@@ -36,26 +34,7 @@ public class UpgradeAreaUIOpener : Behaviour
 
     protected override void Start() => _gamePlayCanvasManager = GameManager.InstanceOrNull?.uiManager?.GAME;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (IsKeeper(other))
-        {
-            _timer.Enter();
-        }
-    }
+    protected override void OnTriggerEnter(Collider other) => _timer.TriggerEnter(other);
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (IsKeeper(other))
-        {
-            SetUI(false);
-            _timer.Leave();
-        }
-    }
-
-    private void Open() => SetUI(true);
-
-    // Only the keeper's own body counts: its fight reach (a trigger under the same tag) must not pay, load or open
-    // anything from a distance.
-    private static bool IsKeeper(Collider other) => !other.isTrigger && other.CompareTag(PlayerTag);
+    protected override void OnTriggerExit(Collider other) => _timer.TriggerExit(other);
 }

@@ -43,10 +43,12 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         var trace = new StringBuilder();
         var lowestMoney = int.MaxValue;
         var mostMoney = 0;
+        var walked = new Odometer();
         double? boughtAt = null;
         while (!session.ShouldStop)
         {
             session.Frame(HeadlessHost.FrameSeconds);
+            walked.Update(Keeper()?.transform.position);
             var money = Wallet()?.GetMoneyCount() ?? 0;
             lowestMoney = Math.Min(lowestMoney, money);
             mostMoney = Math.Max(mostMoney, money);
@@ -66,7 +68,7 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
         Assert.True(_bot!.MenuTaps >= 1, "the bot never tapped the menu away");
         Assert.True(lowestMoney >= 0, $"the wallet went down to {lowestMoney}");
-        Assert.Equal(0, LyingPlacedCoins());
+        Assert.True(LyingPlacedCoins() == 0, $"{LyingPlacedCoins()} placed coins were left lying (the keeper walked {walked.Metres:0.0} m in all)");
         Assert.True(boughtAt is not null, $"machine place 1 was not bought in 120 s (the most money held was {mostMoney})");
     }
 
@@ -90,13 +92,15 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         var place1 = EngineObject.FindObjectsOfType<MachineUpgrader>().Single(place => place.UniqueId == 1);
         var tank = Assert.IsAssignableFrom<MonsterTankBase>(place1.CurrentMachine?.TankBase);
         var mostLanded = 0;
+        var walked = new Odometer();
         while (!session.ShouldStop)
         {
             session.Frame(HeadlessHost.FrameSeconds);
+            walked.Update(Keeper()?.transform.position);
             mostLanded = Math.Max(mostLanded, tank.LandedCount);
         }
 
-        Assert.All(meals, meal => Assert.True(meal.IsTriggered, $"{meal.name} at {meal.transform.position} was left lying"));
+        Assert.All(meals, meal => Assert.True(meal.IsTriggered, $"the meal at {meal.transform.position} was left lying (the keeper walked {walked.Metres:0.0} m in all)"));
         Assert.Equal(meals.Count, mostLanded);
         Assert.Equal(0, GameManager.Instance.userPlayer!.UserStackManager.GetStackCount());
     }
@@ -147,10 +151,11 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         return session;
     }
 
-    private static UserMoneyManager? Wallet() => GameManager.InstanceOrNull?.userPlayer?.GetComponent<UserMoneyManager>();
+    private static UserMoneyManager? Wallet() => Keeper()?.GetComponent<UserMoneyManager>();
 
-    private static Vector3 KeeperPosition()
-        => GameManager.InstanceOrNull?.userPlayer is { } keeper && keeper.Exists() ? keeper.transform.position : default;
+    private static UserPlayer? Keeper() => GameManager.InstanceOrNull?.userPlayer is { } keeper && keeper.Exists() ? keeper : null;
+
+    private static Vector3 KeeperPosition() => Keeper()?.transform.position ?? default;
 
     // Coins of the placed piles still on the floor (a pile used up in an earlier run is hidden, and counts none).
     private static int LyingPlacedCoins()
@@ -162,6 +167,29 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         }
 
         return lying;
+    }
+
+    /// <summary>How far the keeper has walked: zero says at once that nothing could move it, whatever the bot did.</summary>
+    private sealed class Odometer
+    {
+        private Vector3? _last;
+
+        public float Metres { get; private set; }
+
+        public void Update(Vector3? at)
+        {
+            if (at is not { } now)
+            {
+                return;
+            }
+
+            if (_last is { } last)
+            {
+                Metres += new Vector2(now.X - last.X, now.Z - last.Z).Length();
+            }
+
+            _last = now;
+        }
     }
 
     private void Note(StringBuilder trace, GameSession session, int money)

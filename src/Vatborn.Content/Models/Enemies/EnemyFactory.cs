@@ -71,7 +71,7 @@ public static class EnemyFactory
         animator.runtimeAnimatorController = EnemyAnimations.ControllerFor(look);
         body.sceneObject.AddComponent<AnimEventManager>();
 
-        var holderPoint = Find(body, EnemyModel.RigName + "/" + EnemyModel.ArmRightName + "/" + EnemyModel.HandRightName + "/" + EnemyModel.WeaponHolderName);
+        var holderPoint = ModelKit.Find(body, EnemyModel.RigName + "/" + EnemyModel.ArmRightName + "/" + EnemyModel.HandRightName + "/" + EnemyModel.WeaponHolderName, "The enemy model");
         holderPoint.sceneObject.AddComponent<WeaponManager>();
         Weapon(holderPoint, look);
         return kind;
@@ -208,10 +208,7 @@ public static class EnemyFactory
     /// <summary>A burst of red-orange chips and white sparks at the chest, played on every hit.</summary>
     private static ParticleSystem HitBurst(Transform root)
     {
-        var o = new SceneObject(HitBurstName);
-        o.transform.SetParent(root, false);
-        o.transform.localPosition = new Vector3(0f, 1.2f, 0f);
-        var burst = o.AddComponent<ParticleSystem>();
+        var burst = ModelKit.Empty(HitBurstName, root, new Vector3(0f, 1.2f, 0f)).sceneObject.AddComponent<ParticleSystem>();
         burst.playOnAwake = false;
         burst.loop = false;
         burst.duration = 0.3f;
@@ -228,16 +225,5 @@ public static class EnemyFactory
         burst.endSizeMultiplier = 0.4f;
         burst.maxParticles = 28;
         return burst;
-    }
-
-    private static Transform Find(Transform from, string path)
-    {
-        var at = from;
-        foreach (var part in path.Split('/'))
-        {
-            at = at.Find(part) ?? throw new InvalidOperationException($"The enemy model has no '{part}' on the way to '{path}'.");
-        }
-
-        return at;
     }
 }

@@ -166,9 +166,7 @@ public static class EnemyModel
     /// <summary>Yellow sparks crackling at the stunner's baton tip all the time: the stunner reads from across the lab.</summary>
     private static void Sparks(Transform tip)
     {
-        var o = new SceneObject(SparksName);
-        o.transform.SetParent(tip, false);
-        var sparks = o.AddComponent<ParticleSystem>();
+        var sparks = ModelKit.Empty(SparksName, tip, Vector3.Zero).sceneObject.AddComponent<ParticleSystem>();
         sparks.worldSpace = false;
         sparks.shape = ParticleShape.Sphere;
         sparks.shapeRadius = 0.5f;

@@ -1,4 +1,6 @@
+using Vatborn.Content.Screens;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Input;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.UI;
 using Vatborn.Testing;
@@ -29,5 +31,26 @@ public sealed class GameTestWorld : TestWorld
         }
 
         return (manager, ui!);
+    }
+
+    /// <summary>The spine a lab runs under: a scene loader with nothing to load (so the game manager starts without
+    /// leaving the level), and the game and screen managers with the real screens, all kept across loads.</summary>
+    public static (GameManager Manager, UIManager Ui) CreateSpineWithScreens()
+    {
+        var loader = new SceneObject("SceneLoader");
+        loader.AddComponent<SceneLoader>();
+        EngineObject.DontDestroyOnLoad(loader);
+        var (manager, ui) = CreateSpine();
+        MainScreens.Build(ui.sceneObject);
+        EngineObject.DontDestroyOnLoad(ui.sceneObject);
+        return (manager, ui);
+    }
+
+    /// <summary>Scripted keys and pointer, read by the world's input system from the next frame on.</summary>
+    public ScriptedInputSource AddScriptedInput()
+    {
+        var source = new ScriptedInputSource();
+        World.AddSystem(new InputSystem(source));
+        return source;
     }
 }

@@ -31,6 +31,9 @@ public sealed record GameSnapshot(
         var money = keeper?.GetComponent<UserMoneyManager>()?.GetMoneyCount() ?? Prefs.GetInt(GlobalConsts.Money, 0);
         var chemicals = keeper?.GetComponent<UserChemicalManager>()?.GetChemicalCount() ?? Prefs.GetInt(nameof(CurrencyType.Chemical), 0);
         var carried = keeper?.GetComponent<UserStackManager>()?.GetStackCount() ?? 0;
+        var pooling = gameManager?.levelInfo is { } info && info.Exists() ? info.objectPooling : null;
+        var monstersAlive = pooling?.MonsterAis.Count ?? 0;
+        var enemiesAlive = pooling?.EnemyAis.Count ?? 0;
         return new GameSnapshot(
             state.ToString(),
             PlayerLevelStore.GetCurrentLevel(),
@@ -38,8 +41,8 @@ public sealed record GameSnapshot(
             money,
             chemicals,
             carried,
+            monstersAlive,
             0,
-            0,
-            0);
+            enemiesAlive);
     }
 }

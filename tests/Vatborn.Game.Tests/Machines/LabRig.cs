@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vatborn.Content.Models;
-using Vatborn.Content.Screens;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Input;
 using Vatborn.Engine.Physics;
@@ -28,15 +27,8 @@ internal sealed class LabRig : IDisposable
     public LabRig(Action? build = null, int money = 0, IReadOnlyDictionary<string, int>? save = null, UpgradeCostsScriptable[]? prices = null)
     {
         World = new GameTestWorld();
-        Keys = new ScriptedInputSource();
-        World.World.AddSystem(new InputSystem(Keys));
-
-        var loader = new SceneObject("SceneLoader");
-        loader.AddComponent<SceneLoader>();
-        EngineObject.DontDestroyOnLoad(loader);
-        (Manager, Ui) = GameTestWorld.CreateSpine();
-        MainScreens.Build(Ui.sceneObject);
-        EngineObject.DontDestroyOnLoad(Ui.sceneObject);
+        Keys = World.AddScriptedInput();
+        (Manager, Ui) = GameTestWorld.CreateSpineWithScreens();
         var services = new SceneObject("Services");
         services.AddComponent<VibrationManager>();
         services.AddComponent<AnalyticsEventManager>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vatborn.Content.Models;
-using Vatborn.Content.Screens;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Input;
@@ -25,16 +24,8 @@ internal sealed class KeeperRig : IDisposable
     public KeeperRig(bool announceGame = true)
     {
         World = new GameTestWorld();
-        Keys = new ScriptedInputSource();
-        World.World.AddSystem(new InputSystem(Keys));
-
-        // A loader with nothing to load lets the game manager start without leaving the level.
-        var loader = new SceneObject("SceneLoader");
-        loader.AddComponent<SceneLoader>();
-        EngineObject.DontDestroyOnLoad(loader);
-        (Manager, Ui) = GameTestWorld.CreateSpine();
-        MainScreens.Build(Ui.sceneObject);
-        EngineObject.DontDestroyOnLoad(Ui.sceneObject);
+        Keys = World.AddScriptedInput();
+        (Manager, Ui) = GameTestWorld.CreateSpineWithScreens();
 
         Attributes = new UserAttributes { name = "TestKeeper", healths = [100f], speeds = Speeds, stackCapacityForEachTower = 4 };
         SceneObject? keeper = null;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vatborn.Content.Models.Enemies;
-using Vatborn.Content.Screens;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.AI;
@@ -24,12 +23,7 @@ internal sealed class EnemyRig : IDisposable
     {
         World = new GameTestWorld();
         // A loader with nothing to load and the real screens, so the level can announce GAME as it does in play.
-        var loader = new SceneObject("SceneLoader");
-        loader.AddComponent<SceneLoader>();
-        EngineObject.DontDestroyOnLoad(loader);
-        (Manager, var ui) = GameTestWorld.CreateSpine();
-        MainScreens.Build(ui.sceneObject);
-        EngineObject.DontDestroyOnLoad(ui.sceneObject);
+        (Manager, _) = GameTestWorld.CreateSpineWithScreens();
         Attributes = new EnemyAttributesFile
         {
             melee = Attribute<EnemyAttribute>(EnemyType.Melee, 8, 40f),

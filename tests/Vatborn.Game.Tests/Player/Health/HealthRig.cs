@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vatborn.Content.Models;
-using Vatborn.Content.Screens;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.UI;
@@ -23,12 +22,7 @@ internal sealed class HealthRig : IDisposable
     public HealthRig(UserAttributes? attributes = null)
     {
         World = new GameTestWorld();
-        var loader = new SceneObject("SceneLoader");
-        loader.AddComponent<SceneLoader>();
-        EngineObject.DontDestroyOnLoad(loader);
-        (Manager, Ui) = GameTestWorld.CreateSpine();
-        MainScreens.Build(Ui.sceneObject);
-        EngineObject.DontDestroyOnLoad(Ui.sceneObject);
+        (Manager, Ui) = GameTestWorld.CreateSpineWithScreens();
 
         Attributes = attributes ?? new UserAttributes
         {

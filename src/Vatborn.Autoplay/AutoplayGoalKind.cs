@@ -15,6 +15,12 @@ public enum AutoplayGoalKind
     /// <summary>Walking to a pay-in counter the wallet can cover, then standing still on it until it is paid.</summary>
     Pay,
 
-    /// <summary>Stepping off a counter or out of a tank, so that going back on counts as a fresh visit.</summary>
+    /// <summary>Walking at an enemy and standing at fighting distance of it: the keeper swings on its own once paired.</summary>
+    Fight,
+
+    /// <summary>Walking back to the healing ring with low health, then standing in it until healed.</summary>
+    Heal,
+
+    /// <summary>Stepping off a counter, out of a tank or out of the healing ring, so that going back on counts as a fresh visit.</summary>
     StepOff,
 }

@@ -1,12 +1,14 @@
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
+using Vatborn.Game.AI;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
 using Vatborn.Game.Upgrades.Counters;
 
 namespace Vatborn.Autoplay;
 
-/// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks and counters there were at the last look.</summary>
+/// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks, counters, enemies and the healing zone there
+/// were at the last look.</summary>
 /// <remarks>Looking means walking the whole scene, so it happens twice a second, not every frame; in between the
 /// lists are only read, and each entry is checked again when it is used (it may have gone since).</remarks>
 internal sealed class WorldScan
@@ -25,6 +27,15 @@ internal sealed class WorldScan
     /// <summary>The trigger volume of each tank, at the same index as <see cref="Tanks"/>.</summary>
     public List<Collider?> TankVolumes { get; } = new(16);
 
+    /// <summary>Every enemy in the lab, the wave's and the tutorial's first one alike.</summary>
+    public List<EnemyAI> Enemies { get; } = new(16);
+
+    /// <summary>The ring the keeper heals in, or none in a lab without one.</summary>
+    public HealingZone? HealingZone { get; private set; }
+
+    /// <summary>The healing ring's trigger volume.</summary>
+    public Collider? HealingVolume { get; private set; }
+
     /// <summary>Looks the loaded scenes over again.</summary>
     public void Refresh()
     {
@@ -32,6 +43,11 @@ internal sealed class WorldScan
         Fill(Meals, EngineObject.FindObjectsOfType<Meal>());
         FillWithVolumes(Tanks, TankVolumes, EngineObject.FindObjectsOfType<StackTankBase>());
         FillWithVolumes(Counters, CounterVolumes, EngineObject.FindObjectsOfType<UpgradeCounter>());
+
+        // The registry only lists the wave's enemies; the tutorial's first one stands in the lab outside it.
+        Fill(Enemies, EngineObject.FindObjectsOfType<EnemyAI>());
+        HealingZone = EngineObject.FindObjectOfType<HealingZone>();
+        HealingVolume = HealingZone is null ? null : TriggerOf(HealingZone);
     }
 
     /// <summary>Forgets everything (a new scene is coming).</summary>
@@ -43,6 +59,9 @@ internal sealed class WorldScan
         Counters.Clear();
         CounterVolumes.Clear();
         TankVolumes.Clear();
+        Enemies.Clear();
+        HealingZone = null;
+        HealingVolume = null;
     }
 
     private static void Fill<T>(List<T> list, T[] found)

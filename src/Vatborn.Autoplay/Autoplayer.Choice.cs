@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
+using Vatborn.Game.AI;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
 using Vatborn.Game.Upgrades.Counters;
@@ -10,10 +11,23 @@ namespace Vatborn.Autoplay;
 
 public sealed partial class Autoplayer
 {
-    // The best goal in sight: a counter the wallet covers, else meals home when the back is full (or nothing is left
-    // to pick up), else the nearest thing to pick up.
+    // The best goal in sight: the healing ring when low, an enemy close by, a counter the wallet covers, else meals
+    // home when the back is full (or nothing is left to pick up), else the nearest thing to pick up, else an enemy
+    // further off.
     private Intent Choose(in KeeperView view, Vector3 position)
     {
+        var heal = HealIntent(position);
+        if (heal.Kind != AutoplayGoalKind.None)
+        {
+            return heal;
+        }
+
+        var fight = NearestEnemy(view, position);
+        if (fight.Kind != AutoplayGoalKind.None && fight.Distance <= NearEnemyMetres)
+        {
+            return fight;
+        }
+
         var pay = NearestCounter(view, position);
         if (pay.Kind != AutoplayGoalKind.None)
         {
@@ -30,7 +44,20 @@ public sealed partial class Autoplayer
             }
         }
 
-        return NearestPickUp(view, position);
+        var pickUp = NearestPickUp(view, position);
+        if (pickUp.Kind != AutoplayGoalKind.None || fight.Kind != AutoplayGoalKind.None)
+        {
+            return pickUp.Kind != AutoplayGoalKind.None ? pickUp : fight;
+        }
+
+        if (IsHeldBackByHealth(view))
+        {
+            // Nothing to do but an enemy too strong for the health there is: top it up instead of standing about.
+            _retreating = true;
+            return HealIntent(position);
+        }
+
+        return default;
     }
 
     private Intent NearestCounter(in KeeperView view, Vector3 position)
@@ -159,6 +186,10 @@ public sealed partial class Autoplayer
 
             case AutoplayGoalKind.Unload:
                 return view.Carried > 0 && IsOpenTank((StackTankBase)goal.Target!, goal.Volume);
+            case AutoplayGoalKind.Fight:
+                return !_retreating && IsLiveEnemy((EnemyAI)goal.Target!);
+            case AutoplayGoalKind.Heal:
+                return _retreating && IsOpenRing(goal.Target as HealingZone, goal.Volume);
             case AutoplayGoalKind.StepOff:
                 return true;
             default:
@@ -206,8 +237,9 @@ public sealed partial class Autoplayer
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : counter.MoneySize;
     }
 
-    /// <summary>What the keeper has on it this frame: the money, the meals on its back, and room for more.</summary>
-    private readonly record struct KeeperView(int Money, int Carried, bool CanTakeMeal)
+    /// <summary>What the keeper has on it this frame: the money, the meals on its back, room for more, and its health
+    /// (as points and as a share of full).</summary>
+    private readonly record struct KeeperView(int Money, int Carried, bool CanTakeMeal, float Health, float HealthShare)
     {
         public static KeeperView Of(UserPlayer keeper)
         {
@@ -217,7 +249,13 @@ public sealed partial class Autoplayer
 
             // Read off the count and the capacity, not asked of the stack: asking a full one pops its "full" sign up.
             var canTake = stack is not null && stack.enabled && carried < stack.Capacity;
-            return new KeeperView(wallet?.GetMoneyCount() ?? 0, carried, canTake);
+            var health = keeper.GetComponent<UserHealthManager>();
+            var points = health?.CurrentHealth ?? 0f;
+            var full = health?.MaxHealth() ?? 0f;
+
+            // A keeper with no health table cannot be hurt: it counts as full.
+            var share = full > 0f ? points / full : 1f;
+            return new KeeperView(wallet?.GetMoneyCount() ?? 0, carried, canTake, points, share);
         }
     }
 }

@@ -42,6 +42,14 @@ public sealed partial class Autoplayer
     private void PlayGoal(UserPlayer keeper, Vector3 position, float dt)
     {
         var view = KeeperView.Of(keeper);
+        var wasRetreating = _retreating;
+        UpdateRetreat(view);
+        if (_retreating != wasRetreating)
+        {
+            // Going home to heal, or healed: either way the last choice no longer holds.
+            _reconsider = true;
+        }
+
         if (_goal.Kind != AutoplayGoalKind.None && !IsStillValid(_goal, view))
         {
             if (_goal is { Kind: AutoplayGoalKind.Pay, Volume: { } paid } && paid.Exists() && IsInside(paid.bounds, position, 0f))
@@ -91,6 +99,12 @@ public sealed partial class Autoplayer
                 break;
             case AutoplayGoalKind.Unload:
                 PlayStand(position, dt, IsUnloading(_goal, view));
+                break;
+            case AutoplayGoalKind.Fight:
+                PlayFight(position, dt);
+                break;
+            case AutoplayGoalKind.Heal:
+                PlayStand(position, dt, IsHealing(view));
                 break;
             case AutoplayGoalKind.StepOff:
                 PlayStepOff(position, dt);
@@ -177,12 +191,18 @@ public sealed partial class Autoplayer
         StartGoal(new Intent(AutoplayGoalKind.StepOff, volume, volume, 0f), position);
     }
 
-    // Standing on a counter that is paying or in a tank that is pulling: nothing else is worth walking off for.
+    // Standing on a counter that is paying or in a tank that is pulling: nothing else is worth walking off for, but
+    // for the healing ring when the health runs low.
     private bool IsCommitted(Vector3 position)
     {
         if (_goal.Kind == AutoplayGoalKind.StepOff)
         {
             return true;
+        }
+
+        if (_retreating)
+        {
+            return false;
         }
 
         if (_goal.Kind is not (AutoplayGoalKind.Pay or AutoplayGoalKind.Unload) || _goal.Volume is not { } volume)
@@ -201,12 +221,14 @@ public sealed partial class Autoplayer
             return _goal.Kind == AutoplayGoalKind.None;
         }
 
-        if (_goal.Kind == AutoplayGoalKind.None || Rank(best.Kind) > Rank(_goal.Kind))
+        var bestRank = Rank(best, position);
+        var currentRank = Rank(_goal, position);
+        if (_goal.Kind == AutoplayGoalKind.None || bestRank > currentRank)
         {
             return true;
         }
 
-        if (Rank(best.Kind) < Rank(_goal.Kind) || ReferenceEquals(best.Target, _goal.Target))
+        if (bestRank < currentRank || ReferenceEquals(best.Target, _goal.Target))
         {
             return false;
         }
@@ -222,6 +244,8 @@ public sealed partial class Autoplayer
         _stallClock = 0f;
         _waitClock = 0f;
         _progressMark = -1;
+        _healthMark = float.MaxValue;
+        _atReach = false;
         _goalBudget = Flat(GoalPoint(goal) - position).Length() / AssumedSpeed + GoalSlackSeconds;
         _steering.Reset();
         _route.Reset();
@@ -275,13 +299,16 @@ public sealed partial class Autoplayer
             : goal.Target is { } target && target.Exists() ? target.transform.position
             : Vector3.Zero;
 
-    // Pay first (it is what the money is for), then carry meals home, then pick things up.
-    private static int Rank(AutoplayGoalKind kind) => kind switch
+    // Heal when low; fight an enemy close by; then pay (it is what the money is for), carry meals home, pick things
+    // up, and last go after an enemy further off. An enemy's rank goes by where it is now, not where it was picked.
+    private static int Rank(in Intent goal, Vector3 position) => goal.Kind switch
     {
-        AutoplayGoalKind.StepOff => 4,
-        AutoplayGoalKind.Pay => 3,
-        AutoplayGoalKind.Unload => 2,
-        AutoplayGoalKind.Collect => 1,
+        AutoplayGoalKind.StepOff => 7,
+        AutoplayGoalKind.Heal => 6,
+        AutoplayGoalKind.Fight => Flat(GoalPoint(goal) - position).Length() <= NearEnemyMetres ? 5 : 1,
+        AutoplayGoalKind.Pay => 4,
+        AutoplayGoalKind.Unload => 3,
+        AutoplayGoalKind.Collect => 2,
         _ => 0,
     };
 

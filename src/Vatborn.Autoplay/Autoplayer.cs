@@ -9,8 +9,9 @@ using Vatborn.Game.Player;
 namespace Vatborn.Autoplay;
 
 /// <summary>A bot that plays the game through the input a person has: it taps the menu away, then walks the keeper
-/// with the movement keys to money and meals, carries the meals to the armed tanks and stands on the counters it can
-/// pay for.</summary>
+/// with the movement keys to money and meals, carries the meals to the armed tanks, stands on the counters it can
+/// pay for, walks up to the enemies it can beat (the keeper swings on its own) and goes home to the healing ring when
+/// its health runs low.</summary>
 /// <remarks>The host ticks it once a frame before the world steps and samples it in place of the device: everything
 /// it does goes into that sample (the movement keys, and a tap now and then), and everything else of the device (the
 /// pointer, the screen size) passes through, so a person's drag still wins over it. It only looks at the world: a
@@ -153,6 +154,7 @@ public sealed partial class Autoplayer : IInputSource
         _keeper = null;
         _scan.Clear();
         _givenUp.Clear();
+        _retreating = false;
         ClearGoal();
         _nextScan = _clock;
     }

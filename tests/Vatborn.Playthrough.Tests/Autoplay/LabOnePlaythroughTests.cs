@@ -10,6 +10,7 @@ using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Services;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
+using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
 using Vatborn.Playthrough.Tests.Runner;
 using Xunit.Abstractions;
@@ -75,7 +76,8 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
     [Fact]
     public void With_machine_place_1_bought_the_bot_carries_the_meals_lying_about_into_its_tank()
     {
-        using var session = Start(seconds: 30f, new PreferenceOverride(MachinePlace1Key, 1));
+        // The tutorial's first enemy done with: the bot would fight it, and its loot would land in the tank as well.
+        using var session = Start(seconds: 30f, new PreferenceOverride(MachinePlace1Key, 1), new PreferenceOverride(GlobalConsts.TutorialFirstEnemy, 1));
         while (GameManager.InstanceOrNull?.GameState != GameStates.GAME && session.Frames < 600)
         {
             session.Frame(HeadlessHost.FrameSeconds);
@@ -103,6 +105,81 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         Assert.All(meals, meal => Assert.True(meal.IsTriggered, $"the meal at {meal.transform.position} was left lying (the keeper walked {walked.Metres:0.0} m in all)"));
         Assert.Equal(meals.Count, mostLanded);
         Assert.Equal(0, GameManager.Instance.userPlayer!.UserStackManager.GetStackCount());
+    }
+
+    [Fact]
+    public void With_the_first_stack_done_the_bot_fights_the_waves_and_clears_three_within_ten_minutes()
+    {
+        var exceptionsBefore = Log.exceptionCount;
+        using var session = Start(seconds: 600f, new PreferenceOverride(GlobalConsts.TutorialFirstStack, 1));
+
+        var trace = new StringBuilder();
+        var lowestMoney = int.MaxValue;
+        var lowestHealth = float.MaxValue;
+        var healed = false;
+        var waveIndex = 0;
+        while (!session.ShouldStop)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+            var money = Wallet()?.GetMoneyCount() ?? 0;
+            lowestMoney = Math.Min(lowestMoney, money);
+            if (Keeper()?.UserHealthManager is { } health)
+            {
+                lowestHealth = Math.Min(lowestHealth, health.CurrentHealth);
+                healed |= _bot!.Goal == AutoplayGoalKind.Heal && health.CurrentHealth >= 0.9f * health.MaxHealth();
+            }
+
+            if (session.Frames % 300 == 0)
+            {
+                Note(trace, session, money);
+            }
+
+            waveIndex = GameManager.InstanceOrNull?.levelInfo?.waveIndex ?? waveIndex;
+            if (waveIndex >= 3)
+            {
+                // Far enough: the rest of the ten minutes would only make the run slow.
+                break;
+            }
+        }
+
+        output.WriteLine(trace.ToString());
+        output.WriteLine(FormattableString.Invariant($"wave index {waveIndex} at {session.SimSeconds:0.0}s; lowest health {lowestHealth:0.0}, healed in the ring: {healed}"));
+        Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
+        Assert.True(waveIndex >= 3, $"the bot got to wave index {waveIndex} in 600 s");
+        Assert.Equal(waveIndex, Prefs.GetInt(PlayerLevelStore.waveLevelIndex, -1));
+        Assert.True(lowestMoney >= 0, $"the wallet went down to {lowestMoney}");
+    }
+
+    [Fact]
+    public void A_hurt_keeper_goes_to_the_healing_ring_and_stays_until_nearly_full()
+    {
+        // No enemy about (the first one done with, no wave before the first stack): only the health drives the bot.
+        using var session = Start(seconds: 40f, new PreferenceOverride(GlobalConsts.TutorialFirstEnemy, 1));
+        while (GameManager.InstanceOrNull?.GameState != GameStates.GAME && session.Frames < 600)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+        }
+
+        var health = GameManager.Instance.userPlayer!.UserHealthManager;
+        var full = health.MaxHealth();
+        health.SetHealth(0.3f * full);
+        var ring = EngineObject.FindObjectsOfType<HealingZone>().Single().transform.position;
+        var most = health.CurrentHealth;
+        var leftAt = float.NaN;
+        while (!session.ShouldStop && float.IsNaN(leftAt))
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+            most = Math.Max(most, health.CurrentHealth);
+            var at = KeeperPosition();
+            var fromRing = new Vector2(at.X - ring.X, at.Z - ring.Z).Length();
+            if (most >= 0.9f * full && fromRing > Lab1Enemies.HealingZoneRadius + 1f)
+            {
+                leftAt = health.CurrentHealth;
+            }
+        }
+
+        Assert.True(most >= 0.9f * full, $"the keeper healed only to {most} of {full}");
+        Assert.True(leftAt >= 0.9f * full, $"the keeper walked off with {leftAt} of {full}");
     }
 
     [Fact]

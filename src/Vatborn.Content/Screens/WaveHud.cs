@@ -21,7 +21,7 @@ public static class WaveHud
     private const float WaveTextY = -430f;
 
     // Above the keeper, who sits a little below the middle of the screen.
-    private const float CounterY = 330f;
+    private const float CounterY = 220f;
 
     private const float BarY = -515f;
     private static readonly Vector2 BarSize = new(520f, 28f);

@@ -39,6 +39,14 @@ public abstract class EngineObject
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
         => World.Current.Scenes.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>Every component of type T in the loaded scenes, into <paramref name="results"/> (cleared first): the
+    /// form for code that looks every frame, as it allocates nothing once the list has grown.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        World.Current.Scenes.FindObjectsOfType(results, includeInactive);
+    }
+
     /// <summary>Copies an object with its whole hierarchy; see <see cref="Instantiator"/>.</summary>
     public static T Instantiate<T>(T original) where T : EngineObject
         => Instantiator.Clone(original, null, null, null, false);

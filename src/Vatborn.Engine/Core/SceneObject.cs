@@ -11,6 +11,10 @@ public sealed class SceneObject : EngineObject
     private bool _activeInHierarchy;
     internal Scene? _scene;
 
+    /// <summary>Trigger messages some behaviour of this object has listened to (BehaviourHooks bits). Only ever grows:
+    /// a bit too many costs a look at the components, a bit missing would lose a message.</summary>
+    internal int _triggerHooks;
+
     /// <summary>Creates an active root object in the scene that is being built or is active.</summary>
     public SceneObject(string name = "SceneObject")
     {
@@ -80,6 +84,10 @@ public sealed class SceneObject : EngineObject
 
         component.sceneObject = this;
         _components.Add(component);
+        if (component is Behaviour behaviour)
+        {
+            _triggerHooks |= BehaviourHooks.Of(behaviour).TriggerHooks;
+        }
         if (wake && _activeInHierarchy)
         {
             World.Current.Lifecycle.Wake(component);

@@ -16,7 +16,4 @@ internal struct ContactPair
     public readonly bool IsLive
         => first._registryIndex >= 0 && second._registryIndex >= 0
            && first._generation == firstGeneration && second._generation == secondGeneration;
-
-    /// <summary>Orders contacts by their pair id: lower collider id, then higher (a cached delegate: sorting boxes nothing).</summary>
-    public static readonly Comparison<ContactPair> ByKey = static (x, y) => x.key.CompareTo(y.key);
 }

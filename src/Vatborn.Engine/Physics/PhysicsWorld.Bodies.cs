@@ -75,8 +75,9 @@ public sealed partial class PhysicsWorld
         if (hasShape)
         {
             var margin = new Vector3(travel.Length() + 0.05f);
-            _hash.Query(Vector3.Min(reachMin, reachMin + travel) - margin, Vector3.Max(reachMax, reachMax + travel) + margin,
+            _solidHash.Query(Vector3.Min(reachMin, reachMin + travel) - margin, Vector3.Max(reachMax, reachMax + travel) + margin,
                 NextQueryStamp(), _scratch);
+            KeepPushers(body);
         }
 
         var t = body.transform;
@@ -142,7 +143,12 @@ public sealed partial class PhysicsWorld
                         continue;
                     }
 
-                    other.RefreshShape();
+                    // A collider on no body cannot have moved since the rebuild worked its shape out.
+                    if (other._body is not null)
+                    {
+                        other.RefreshShape();
+                    }
+
                     if (!ShapeMath.Penetration(c._shape, other._shape, out var normal, out var depth) || depth <= PushTolerance)
                     {
                         continue;
@@ -197,6 +203,27 @@ public sealed partial class PhysicsWorld
         }
 
         return grounded;
+    }
+
+    /// <summary>Drops from the candidates, in order, every collider that could never push this body: triggers, its own
+    /// parts, and for a body of triggers only, other bodies. The sub-steps then test only walls and floors instead of
+    /// every pick-up lying in a heap.</summary>
+    private void KeepPushers(Rigidbody body)
+    {
+        var kept = 0;
+        for (var n = 0; n < _scratch.Count; n++)
+        {
+            var other = _scratch[n];
+            if (other.isTrigger || ReferenceEquals(other._body, body) || !other.IsRegistered
+                || (!body._hasSolidCollider && other._body is not null))
+            {
+                continue;
+            }
+
+            _scratch[kept++] = other;
+        }
+
+        _scratch.RemoveRange(kept, _scratch.Count - kept);
     }
 
     /// <summary>The colliders a body touches the world with: its solid ones, or its triggers when it has nothing solid

@@ -30,6 +30,23 @@ public sealed partial class PhysicsWorld
             Vector3.Max(startShape.max, startShape.max + displacement) + margin, NextQueryStamp(), _moveCandidates);
 
         var layer = controller.sceneObject.layer;
+
+        // Only solids that can block this controller stay in the list (in order), so walking through a heap of
+        // pick-ups does not test every one of them in each sub-step.
+        var kept = 0;
+        for (var n = 0; n < _moveCandidates.Count; n++)
+        {
+            var other = _moveCandidates[n];
+            if (other.isTrigger || ReferenceEquals(other, controller) || ReferenceEquals(other._body, controller)
+                || !other.IsRegistered || !LayersCollide(layer, other.sceneObject.layer))
+            {
+                continue;
+            }
+
+            _moveCandidates[kept++] = other;
+        }
+
+        _moveCandidates.RemoveRange(kept, _moveCandidates.Count - kept);
         var groundMinY = controller.groundNormalMinY;
         var position = start;
         var remaining = displacement;
@@ -46,12 +63,6 @@ public sealed partial class PhysicsWorld
                 for (var n = 0; n < _moveCandidates.Count; n++)
                 {
                     var other = _moveCandidates[n];
-                    if (other.isTrigger || ReferenceEquals(other, controller) || ReferenceEquals(other._body, controller)
-                        || !other.IsRegistered || !LayersCollide(layer, other.sceneObject.layer))
-                    {
-                        continue;
-                    }
-
                     other.RefreshShape();
                     if (!ShapeMath.Penetration(shape, other._shape, out var normal, out var depth) || depth <= SurfaceTolerance)
                     {

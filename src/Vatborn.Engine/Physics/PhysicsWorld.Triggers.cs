@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Services;
 
@@ -10,6 +9,8 @@ public sealed partial class PhysicsWorld
     private readonly List<long> _candidatePairs = new(256);
     private List<ContactPair> _previous = new(128);
     private List<ContactPair> _current = new(128);
+    private ulong[] _contactKeys = new ulong[256];
+    private long[] _contactItems = new long[256];
 
     private enum ContactMessage
     {
@@ -24,6 +25,14 @@ public sealed partial class PhysicsWorld
     {
         _current.Clear();
         _hash.CollectTriggerCandidates(_candidatePairs);
+        if (_contactKeys.Length < _candidatePairs.Count)
+        {
+            var size = Math.Max(_candidatePairs.Count, _contactKeys.Length * 2);
+            _contactKeys = new ulong[size];
+            _contactItems = new long[size];
+        }
+
+        var found = 0;
         for (var i = 0; i < _candidatePairs.Count; i++)
         {
             var packed = _candidatePairs[i];
@@ -39,6 +48,21 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            _contactKeys[found] = a.instanceId < b.instanceId
+                ? ContactPair.KeyOf(a.instanceId, b.instanceId)
+                : ContactPair.KeyOf(b.instanceId, a.instanceId);
+            _contactItems[found] = packed;
+            found++;
+        }
+
+        // The sort moves bare keys and grid indices, never the contacts themselves (which hold references, so every
+        // move of one is a write barrier); keys are unique, so the order is the pair-id order all the same.
+        _contactKeys.AsSpan(0, found).Sort(_contactItems.AsSpan(0, found));
+        for (var i = 0; i < found; i++)
+        {
+            var packed = _contactItems[i];
+            var a = _hash.ColliderAt((int)(packed >> 32));
+            var b = _hash.ColliderAt((int)(packed & 0xFFFFFFFF));
             if (a.instanceId > b.instanceId)
             {
                 (a, b) = (b, a);
@@ -46,15 +70,13 @@ public sealed partial class PhysicsWorld
 
             _current.Add(new ContactPair
             {
-                key = ContactPair.KeyOf(a.instanceId, b.instanceId),
+                key = _contactKeys[i],
                 first = a,
                 second = b,
                 firstGeneration = a._generation,
                 secondGeneration = b._generation,
             });
         }
-
-        CollectionsMarshal.AsSpan(_current).Sort(ContactPair.ByKey);
     }
 
     /// <summary>Walks this step's and the last step's contacts side by side in pair-id order: new ones enter, lasting
@@ -105,11 +127,21 @@ public sealed partial class PhysicsWorld
 
     private static void Deliver(in ContactPair contact, Collider receiver, Collider other, ContactMessage message)
     {
-        var components = receiver.sceneObject._components;
+        // Behaviours that leave a message's hook empty are skipped unasked: a heap of pick-ups lying in touch with
+        // each other sends thousands of stays a step to objects that listen to none of them.
+        var hook = HookOf(message);
+        var receiverObject = receiver.sceneObject;
+        if ((receiverObject._triggerHooks & hook) == 0)
+        {
+            return;
+        }
+
+        var components = receiverObject._components;
         var count = components.Count;
         for (var k = 0; k < count && k < components.Count; k++)
         {
-            if (components[k] is not Behaviour behaviour || behaviour._destroyed)
+            if (components[k] is not Behaviour behaviour || behaviour._destroyed
+                || (BehaviourHooks.Of(behaviour).TriggerHooks & hook) == 0)
             {
                 continue;
             }
@@ -140,4 +172,11 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static int HookOf(ContactMessage message) => message switch
+    {
+        ContactMessage.Enter => BehaviourHooks.TriggerEnterHook,
+        ContactMessage.Stay => BehaviourHooks.TriggerStayHook,
+        _ => BehaviourHooks.TriggerExitHook,
+    };
 }

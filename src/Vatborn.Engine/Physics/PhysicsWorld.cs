@@ -18,6 +18,12 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(32);
     private readonly SpatialHash _hash = new();
+
+    // The solid colliders alone, in a grid of the same cells, for the body step that runs right after the rebuild:
+    // bodies only ever push against solids, and asking this grid spares each of them walking every trigger in a
+    // crowded cell (a heap of pick-ups, each one a body asking about the rest).
+    private readonly SpatialHash _solidHash = new();
+    private readonly List<Collider> _solids = new(64);
     private int _registryVersion;
     private int _builtVersion = -1;
     private int _builtFrame = -1;
@@ -87,7 +93,8 @@ public sealed partial class PhysicsWorld : WorldSystem
     {
         if (_bodies.Count > 0)
         {
-            Rebuild();
+            // The body step only asks the grid of solids; the full grid is rebuilt once the bodies have moved.
+            Rebuild(solidsOnly: true);
             StepBodies(fixedDeltaTime);
         }
 
@@ -118,6 +125,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         _candidatePairs.Clear();
         _scratch.Clear();
         _hash.Clear();
+        _solidHash.Clear();
+        _solids.Clear();
     }
 
     internal bool LayersCollide(int layerA, int layerB) => (_layerCollision[layerA & 31] & (1u << (layerB & 31))) != 0;
@@ -195,8 +204,9 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     internal int NextQueryStamp() => ++_queryStamp;
 
-    /// <summary>Works out every collider's shape and body, each body's colliders, and rebuilds the broad phase.</summary>
-    private void Rebuild()
+    /// <summary>Works out every collider's shape and body, each body's colliders, and rebuilds the broad phase (with
+    /// <paramref name="solidsOnly"/>, only the grid of solids, in the cells the full grid would have had).</summary>
+    private void Rebuild(bool solidsOnly = false)
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -204,6 +214,7 @@ public sealed partial class PhysicsWorld : WorldSystem
             _bodies[i]._hasSolidCollider = false;
         }
 
+        _solids.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -214,9 +225,24 @@ public sealed partial class PhysicsWorld : WorldSystem
                 body._colliders.Add(c);
                 body._hasSolidCollider |= !c.isTrigger;
             }
+
+            if (!c.isTrigger)
+            {
+                _solids.Add(c);
+            }
+        }
+
+        if (solidsOnly)
+        {
+            _solidHash.Build(_solids, SpatialHash.ChooseCellSize(_colliders));
+
+            // The full grid is out of date until the next full rebuild.
+            _builtFrame = -1;
+            return;
         }
 
         _hash.Build(_colliders);
+        _solidHash.Build(_solids, _hash.cellSize);
         _builtVersion = _registryVersion;
         _builtFrame = Time.frameCount;
     }

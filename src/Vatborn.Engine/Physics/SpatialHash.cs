@@ -41,7 +41,11 @@ internal sealed class SpatialHash
     public int oversizedCount => _oversizedCount;
 
     /// <summary>Puts every collider (shapes already worked out) into the grid.</summary>
-    public void Build(List<Collider> colliders)
+    public void Build(List<Collider> colliders) => Build(colliders, ChooseCellSize(colliders));
+
+    /// <summary>Puts every collider into a grid of the given cell size. Two grids of one cell size list what they
+    /// share in the same order, so a grid of a subset answers a query with exactly the subset of the full answer.</summary>
+    public void Build(List<Collider> colliders, float cellEdge)
     {
         var count = colliders.Count;
         if (_items.Length < count)
@@ -51,7 +55,7 @@ internal sealed class SpatialHash
 
         _itemCount = count;
         _oversizedCount = 0;
-        cellSize = ChooseCellSize(colliders);
+        cellSize = cellEdge;
         _inverseCellSize = 1f / cellSize;
         _minX = _minY = _minZ = int.MaxValue;
         _maxX = _maxY = _maxZ = int.MinValue;
@@ -444,7 +448,8 @@ internal sealed class SpatialHash
         return true;
     }
 
-    private static float ChooseCellSize(List<Collider> colliders)
+    /// <summary>The cell edge a grid of these colliders gets: about twice the typical collider's size.</summary>
+    public static float ChooseCellSize(List<Collider> colliders)
     {
         if (colliders.Count == 0)
         {

@@ -129,18 +129,29 @@ public sealed class SceneGraph
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var results = new List<T>();
-        foreach (var scene in new[] { activeScene, _kept })
+        FindObjectsOfType(results, includeInactive);
+        return results.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every component of type T, in the order the
+    /// array form lists them, without allocating once the list is big enough.</summary>
+    internal void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
+        AddObjectsOfType(activeScene, results, includeInactive);
+        AddObjectsOfType(_kept, results, includeInactive);
+
+        static void AddObjectsOfType(Scene scene, List<T> results, bool includeInactive)
         {
-            foreach (var root in scene._roots)
+            var roots = scene._roots;
+            for (var i = 0; i < roots.Count; i++)
             {
-                if (!root._destroyed)
+                if (!roots[i]._destroyed)
                 {
-                    root.GetComponentsInChildren(results, includeInactive);
+                    roots[i].GetComponentsInChildren(results, includeInactive);
                 }
             }
         }
-
-        return results.ToArray();
     }
 
     /// <summary>End of frame: builds background loads, activates the allowed ones, then runs a requested load.</summary>

@@ -57,6 +57,28 @@ public sealed class QueryTests : EngineTest
         Assert.Equal(SceneGraph.KeptSceneName, kept.sceneObject.scene!.name);
     }
 
+    [Fact]
+    public void FindObjectsOfType_into_a_list_clears_it_and_lists_what_the_array_form_does()
+    {
+        W.Load("Lab", _ =>
+        {
+            var r = Tagged("R", 1, null);
+            Tagged("A", 2, r).SetActive(false);
+            Tagged("B", 3, r);
+        });
+        var kept = Tagged("Kept", 4, null);
+        EngineObject.DontDestroyOnLoad(kept);
+        var results = new List<Mark> { kept.GetComponent<Mark>()! };
+
+        EngineObject.FindObjectsOfType(results);
+        Assert.Equal([1, 3, 4], results.Select(m => m.id));
+        Assert.Equal(EngineObject.FindObjectsOfType<Mark>(), results);
+
+        EngineObject.FindObjectsOfType(results, includeInactive: true);
+        Assert.Equal([1, 2, 3, 4], results.Select(m => m.id));
+        Assert.Equal(EngineObject.FindObjectsOfType<Mark>(includeInactive: true), results);
+    }
+
     private static SceneObject Tagged(string name, int id, SceneObject? parent)
     {
         var so = new SceneObject(name);

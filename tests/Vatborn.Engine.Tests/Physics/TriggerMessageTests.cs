@@ -194,6 +194,23 @@ public sealed class TriggerMessageTests : PhysicsTest
         Assert.Equal(1, W.Exceptions);
     }
 
+    [Fact]
+    public void A_behaviour_hears_the_messages_its_own_class_or_a_base_listens_to_and_one_added_mid_contact_hears_stays()
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var ball = KinematicBall("Ball", Vector3.Zero);
+        zone.sceneObject.AddComponent<EnterListener>();
+        ball.sceneObject.AddComponent<InheritedStayListener>();
+
+        W.Frames(2);
+        Journal.Expect("Zone.Enter(Ball)", "Ball.Stay(Zone)");
+
+        // Nothing on the zone listened to stays until now; the contact goes on, so the newcomer hears a stay.
+        Probe(zone);
+        W.Frame();
+        Journal.Expect("Zone.Stay(Ball)", "Ball.Stay(Zone)");
+    }
+
     /// <summary>A volume and a body, each under its own parent, already past their first enter.</summary>
     private (Collider Zone, Collider Ball) OverlappingUnderParents()
     {
@@ -258,5 +275,19 @@ public sealed class TriggerMessageTests : PhysicsTest
             default:
                 throw new ArgumentOutOfRangeException(nameof(ending));
         }
+    }
+
+    private sealed class EnterListener : Behaviour
+    {
+        protected override void OnTriggerEnter(Collider other) => Journal.Note($"{name}.Enter({other.name})");
+    }
+
+    private class StayListener : Behaviour
+    {
+        protected override void OnTriggerStay(Collider other) => Journal.Note($"{name}.Stay({other.name})");
+    }
+
+    private sealed class InheritedStayListener : StayListener
+    {
     }
 }

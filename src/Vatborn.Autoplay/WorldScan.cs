@@ -39,13 +39,16 @@ internal sealed class WorldScan
     /// <summary>Looks the loaded scenes over again.</summary>
     public void Refresh()
     {
-        Fill(Pieces, EngineObject.FindObjectsOfType<Currency>());
-        Fill(Meals, EngineObject.FindObjectsOfType<Meal>());
-        FillWithVolumes(Tanks, TankVolumes, EngineObject.FindObjectsOfType<StackTankBase>());
-        FillWithVolumes(Counters, CounterVolumes, EngineObject.FindObjectsOfType<UpgradeCounter>());
+        // The list overloads refill the same lists, so a scan leaves no garbage behind.
+        EngineObject.FindObjectsOfType(Pieces);
+        EngineObject.FindObjectsOfType(Meals);
+        EngineObject.FindObjectsOfType(Tanks);
+        FillVolumes(Tanks, TankVolumes);
+        EngineObject.FindObjectsOfType(Counters);
+        FillVolumes(Counters, CounterVolumes);
 
         // The registry only lists the wave's enemies; the tutorial's first one stands in the lab outside it.
-        Fill(Enemies, EngineObject.FindObjectsOfType<EnemyAI>());
+        EngineObject.FindObjectsOfType(Enemies);
         HealingZone = EngineObject.FindObjectOfType<HealingZone>();
         HealingVolume = HealingZone is null ? null : TriggerOf(HealingZone);
     }
@@ -64,20 +67,12 @@ internal sealed class WorldScan
         HealingVolume = null;
     }
 
-    private static void Fill<T>(List<T> list, T[] found)
-    {
-        list.Clear();
-        list.AddRange(found);
-    }
-
-    private static void FillWithVolumes<T>(List<T> list, List<Collider?> volumes, T[] found)
+    private static void FillVolumes<T>(List<T> found, List<Collider?> volumes)
         where T : Component
     {
-        list.Clear();
         volumes.Clear();
-        for (var i = 0; i < found.Length; i++)
+        for (var i = 0; i < found.Count; i++)
         {
-            list.Add(found[i]);
             volumes.Add(TriggerOf(found[i]));
         }
     }

@@ -4,6 +4,7 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
+using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Lab1;
 
@@ -12,7 +13,8 @@ namespace Vatborn.Content.Lab1;
 /// <see cref="FloorTop"/>; the hall is 36 m wide and 70 m deep.</summary>
 public static class Lab1Layout
 {
-    public const float FloorTop = -1.3365f;
+    // The floor is built where the keeper's movement holds it, so the two can never drift apart.
+    public const float FloorTop = UserMovement.GroundHeight;
     public const float HalfWidth = 18f;
     public const float NearZ = -38f;
     public const float FarZ = 32f;

@@ -13,8 +13,8 @@ public static class Lab1MachinePlaces
     public const int Place1Id = 1;
     public const int Place2Id = 2;
 
-    public static readonly Vector3 Place1Position = new(-7f, Lab1Scene.FloorTop, -14f);
-    public static readonly Vector3 Place2Position = new(7f, Lab1Scene.FloorTop, -14f);
+    public static readonly Vector3 Place1Position = new(-7f, Lab1Layout.FloorTop, -14f);
+    public static readonly Vector3 Place2Position = new(7f, Lab1Layout.FloorTop, -14f);
 
     /// <summary>Adds the lab's cost manager (every buyer of the lab prices through it) and the two places to the scene
     /// being built. The prices come from the shipped data, or from <paramref name="loader"/>.</summary>

@@ -15,19 +15,16 @@ public static class Lab1Scene
 {
     public const string Name = "Lab1";
 
-    /// <summary>The height of the floor's top, which the keeper's movement holds.</summary>
-    public const float FloorTop = Lab1Layout.FloorTop;
-
     public static void Build(Scene scene)
     {
         // The floor's top is also the height every mover keeps to where no collider is under it.
-        Physics.floorHeight = FloorTop;
+        Physics.floorHeight = Lab1Layout.FloorTop;
         Lab1Layout.Build();
         Lab1MachinePlaces.Build();
         var revival = new SceneObject("ReAlivePoint");
-        revival.transform.position = new Vector3(0f, FloorTop, -22f);
+        revival.transform.position = Lab1Layout.RevivalPoint;
         var outside = new SceneObject("OutSidePoint");
-        outside.transform.position = new Vector3(0f, FloorTop, -60f);
+        outside.transform.position = new Vector3(0f, Lab1Layout.FloorTop, -60f);
 
         var garbage = new SceneObject("Garbage");
         garbage.AddComponent<GarbageAreaManager>().destroyDelay = 1f;

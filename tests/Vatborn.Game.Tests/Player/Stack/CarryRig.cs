@@ -17,7 +17,7 @@ namespace Vatborn.Game.Tests.Player.Stack;
 /// the lab's floor, with the shipped meal, coin and label models. It moves only when told to stand somewhere.</summary>
 internal sealed class CarryRig : IDisposable
 {
-    public const float Floor = -1.3365f;
+    public const float Floor = UserMovement.GroundHeight;
 
     /// <summary>Where the columns stand on the back, and the step between two meals of a column.</summary>
     public const float ColumnY = 0.6f;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vatborn.Content.Models;
 using Vatborn.Content.Models.Enemies;
+using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
@@ -8,6 +8,7 @@ using Vatborn.Engine.UI;
 using Vatborn.Game.AI;
 using Vatborn.Game.Combat;
 using Vatborn.Game.Data;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Lab1;
@@ -124,7 +125,7 @@ public static class Lab1Enemies
 
     private static void KeeperTrigger(Transform fight, string name, FightType fightType, float radius)
     {
-        var o = new SceneObject(name) { tag = KeeperFactory.Tag };
+        var o = new SceneObject(name) { tag = KeeperFactory.Tag, layer = GameLayers.Sensor };
         o.transform.SetParent(fight, false);
         var volume = o.AddComponent<SphereCollider>();
         volume.isTrigger = true;

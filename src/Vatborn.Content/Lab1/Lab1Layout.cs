@@ -4,6 +4,7 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Lab1;
@@ -90,6 +91,7 @@ public static class Lab1Layout
     {
         var depth = FarZ - NearZ;
         var floor = ModelKit.Part("Floor", root, PrimitiveType.Cube, new Vector3(0f, FloorTop - 0.25f, (FarZ + NearZ) / 2f), new Vector3(HalfWidth * 2f, 0.5f, depth), s_floor);
+        floor.sceneObject.layer = GameLayers.Environment;
         floor.sceneObject.AddComponent<BoxCollider>();
 
         // The whole hall is walkable for the enemies and monsters; the walls cut their footprints out of it.
@@ -194,6 +196,7 @@ public static class Lab1Layout
         var y = FloorTop + size.Y / 2f;
         // A solid box: the keeper slides along it and nothing walks through.
         var wall = ModelKit.Part(name, root, PrimitiveType.Cube, new Vector3(center.X, y, center.Z), size, s_wall).sceneObject;
+        wall.layer = GameLayers.Environment;
         wall.AddComponent<BoxCollider>();
         wall.AddComponent<NavObstacle>();
         ModelKit.Part(name + "Cap", root, PrimitiveType.Cube, new Vector3(center.X, FloorTop + size.Y + 0.08f, center.Z), new Vector3(size.X + 0.1f, 0.16f, size.Z + 0.1f), s_wallCap);

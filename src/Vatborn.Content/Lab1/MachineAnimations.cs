@@ -4,9 +4,10 @@ using Vatborn.Game.Combat.Animation;
 
 namespace Vatborn.Content.Lab1;
 
-/// <summary>The animation controllers of a regular machine: its door, which slides aside while the bool "Open" is on,
-/// and its work cycle, which the trigger "Run" plays once (the box thumps, the cap bobs) and which tells the machine's
-/// line when an item leaves the tank and when the cycle is done.</summary>
+/// <summary>The animation controllers of a regular machine: its door, which slides aside while the bool "Open" is on;
+/// its work cycle, which the trigger "Run" plays once (the box thumps, the cap bobs) and which tells the machine's
+/// line when an item leaves the tank and when the cycle is done; and the small machine's intake hatch, which "Run"
+/// slides shut at playback speed 1 and open again at −1.</summary>
 internal static class MachineAnimations
 {
     public const string OpenParameter = nameof(PlayerAnimState.Open);
@@ -16,7 +17,11 @@ internal static class MachineAnimations
     public const string BoxPath = "Box";
     public const string CapPath = "Cap";
 
+    public const string HatchLeftPath = "HatchL";
+    public const string HatchRightPath = "HatchR";
+
     public const float DoorSlideDuration = 0.35f;
+    public const float HatchSlideDuration = 0.4f;
     public const float WorkCycle = 0.7f;
 
     /// <summary>The door panel's local position shut and slid open.</summary>
@@ -27,12 +32,21 @@ internal static class MachineAnimations
     public static readonly Vector3 BoxScale = new(3f, 2.2f, 2.6f);
     public static readonly Vector3 CapRest = new(0f, 2.2f, 0f);
 
+    /// <summary>The hatch's panels (local to the hatch) slid open and shut.</summary>
+    public static readonly Vector3 HatchLeftOpen = new(-0.62f, 0f, 0f);
+    public static readonly Vector3 HatchLeftShut = new(-0.24f, 0f, 0f);
+    public static readonly Vector3 HatchRightOpen = new(0.62f, 0f, 0f);
+    public static readonly Vector3 HatchRightShut = new(0.24f, 0f, 0f);
+
     private static readonly Lazy<AnimatorController> s_door = new(BuildDoor);
     private static readonly Lazy<AnimatorController> s_work = new(BuildWork);
+    private static readonly Lazy<AnimatorController> s_hatch = new(BuildHatch);
 
     public static AnimatorController Door => s_door.Value;
 
     public static AnimatorController Work => s_work.Value;
+
+    public static AnimatorController Hatch => s_hatch.Value;
 
     private static AnimatorController BuildDoor()
     {
@@ -68,6 +82,23 @@ internal static class MachineAnimations
         controller.defaultState = controller.FindState("Idle");
         controller.AddAnyStateTransition("Work").When(AnimatorCondition.If(RunParameter)).WithTransitionToSelf(true);
         controller.AddTransition("Work", "Idle").WithExitTime(1f);
+        controller.Validate();
+        return controller;
+    }
+
+    private static AnimatorController BuildHatch()
+    {
+        var controller = new AnimatorController("MachineHatch");
+        controller.AddTrigger(RunParameter);
+        controller.AddState("Open", new AnimationClip("HatchOpen", 0.1f, loop: true)
+            .AnimateLocalPosition(HatchLeftPath, (0f, HatchLeftOpen))
+            .AnimateLocalPosition(HatchRightPath, (0f, HatchRightOpen)));
+        // One clip both ways: forwards it shuts, backwards it opens, and it rests at whichever end it reached.
+        controller.AddState("Shut", new AnimationClip("HatchShut", HatchSlideDuration)
+            .AnimateLocalPosition(HatchLeftPath, KeyInterpolation.Smooth, (0f, HatchLeftOpen), (HatchSlideDuration, HatchLeftShut))
+            .AnimateLocalPosition(HatchRightPath, KeyInterpolation.Smooth, (0f, HatchRightOpen), (HatchSlideDuration, HatchRightShut)));
+        controller.defaultState = controller.FindState("Open");
+        controller.AddAnyStateTransition("Shut").When(AnimatorCondition.If(RunParameter)).WithTransitionToSelf(true);
         controller.Validate();
         return controller;
     }

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Combat.Animation;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Monsters;
 using Vatborn.Game.Player;
+using Vatborn.Game.Waves;
 
 namespace Vatborn.Content.Lab1;
 
@@ -22,37 +25,80 @@ internal static class MachineModel
     public static readonly Vector3 TankOnMachine = new(-2.3f, 0f, -0.9f);
     public static readonly Vector3 DoorOnMachine = new(0f, 0f, -1.3f);
 
-    /// <summary>Meals per small tank load; the melee and ranged tanks grow with the machine's level.</summary>
-    public const int SmallTankCapacity = 8;
-
-    public static readonly int[] MeleeRangedTankCapacities = [4, 5, 6, 7, 8];
-
     /// <summary>The height between two meals in a tank column.</summary>
     public const float ColumnStep = 0.3f;
 
     public const string BodyName = "Body";
+    public const string SolidName = "Solid";
     public const string TankName = "Tank";
     public const string TankLabelName = "TankLabel";
     public const string ColumnsName = "Columns";
     public const string DoorName = "Door";
+    public const string ExitName = "Exit";
+    public const string HatchName = "Hatch";
+    public const string IntakeName = "Intake";
+    public const string AssemblyName = "Assembly";
 
-    public static MachineBase Build(Transform place, MonsterType monsterType)
+    /// <summary>Where new monsters appear: just in front of the door, inside its volume, so the door opens for them.</summary>
+    public static readonly Vector3 ExitOnMachine = new(0f, 0f, -1.9f);
+
+    /// <summary>The small machine's intake hatch on top of its cap, where a load flies in.</summary>
+    public static readonly Vector3 HatchOnMachine = new(0f, 2.62f, 0f);
+
+    /// <summary>Where the melee and ranged machines show the monster they are building, on top of the cap.</summary>
+    public static readonly Vector3 AssemblyOnMachine = new(0f, 2.66f, 0.1f);
+
+    /// <summary>Builds the machine of <paramref name="monsterType"/> in <paramref name="place"/>: its body, tank, door and
+    /// exit, wired to its line as <paramref name="lines"/> tunes it, making copies of <paramref name="monsterTemplate"/>.
+    /// <paramref name="limbs"/> builds the parts a melee or ranged machine shows while it builds a monster.</summary>
+    public static MachineBase Build(Transform place, MonsterType monsterType, LabMachineLines lines, SceneObject monsterTemplate, Func<Transform, MonsterType, Transform[]>? limbs = null)
     {
+        ArgumentNullException.ThrowIfNull(lines);
+        ArgumentNullException.ThrowIfNull(monsterTemplate);
         var kind = MachinePalette.Of(monsterType);
         var root = Shapes.Empty(monsterType + "Machine", place, MachineInPlace);
 
-        // The line's own machine and tank, so the tank shows its capacity and the machine hands it each level.
-        MachineBase machine = monsterType == MonsterType.Small ? root.AddComponent<SmallMachine>() : root.AddComponent<MeleeRangedMachine>();
+        // The line's own machine, tank, stacker and exit: the machine hands each level on, the exit makes the monsters.
+        var isSmall = monsterType == MonsterType.Small;
+        SmallMeleeRangeMachine machine = isSmall ? root.AddComponent<SmallMachine>() : root.AddComponent<MeleeRangedMachine>();
         machine.MonsterType = monsterType;
         root.AddComponent<SpacialMonsterUpgradeController>();
+        MonsterSpawnerBase spawner = isSmall ? root.AddComponent<SmallMonsterSpawner>() : root.AddComponent<MeleeRangedMonsterSpawner>();
+        spawner.SpawnObject = monsterTemplate;
+        Shapes.Empty(ExitName, root.transform, ExitOnMachine).AddComponent<PointTransform>();
+        machine.monsterSpawnerBase = spawner;
 
-        BuildBody(root.transform, monsterType, kind);
-        machine.TankBase = BuildTank(root.transform, monsterType, kind);
+        var work = BuildBody(root.transform, monsterType, kind);
+        BuildSolid(root.transform);
+        var tank = BuildTank(root.transform, monsterType, kind, lines);
+        machine.TankBase = tank;
         BuildDoor(root.transform);
+
+        if (isSmall)
+        {
+            var stacker = tank.sceneObject.AddComponent<SmallMonsterStacker>();
+            stacker.StackFillAnimator = work;
+            stacker.stackCountToSpawn = lines.small.mealsPerMonster;
+            stacker.stackGoesTime = lines.small.loadFlightSeconds;
+            var (hatch, intake) = BuildHatch(root.transform, kind);
+            stacker.doorCloseAnimator = hatch;
+            stacker.stacksTargetPoint = intake;
+            machine.stackerBase = stacker;
+        }
+        else
+        {
+            var stacker = tank.sceneObject.AddComponent<MeleeRangedMachineStacker>();
+            stacker.StackFillAnimator = work;
+            stacker.stackCapacity = (monsterType == MonsterType.Melee ? lines.melee : lines.ranged).mealsPerMonster;
+            machine.stackerBase = stacker;
+            var assembly = Shapes.Empty(AssemblyName, root.transform, AssemblyOnMachine);
+            ((MeleeRangedMonsterSpawner)spawner).limps = limbs?.Invoke(assembly.transform, monsterType) ?? [];
+        }
+
         return machine;
     }
 
-    private static void BuildBody(Transform machine, MonsterType monsterType, Color kind)
+    private static Animator BuildBody(Transform machine, MonsterType monsterType, Color kind)
     {
         var body = Shapes.Empty(BodyName, machine, Vector3.Zero);
         var box = Shapes.Part(MachineAnimations.BoxPath, body.transform, PrimitiveType.Cube, MachineAnimations.BoxRest, MachineAnimations.BoxScale,
@@ -91,9 +137,36 @@ internal static class MachineModel
         var animator = body.AddComponent<Animator>();
         animator.runtimeAnimatorController = MachineAnimations.Work;
         body.AddComponent<MachineAnimEvent>();
+        return animator;
     }
 
-    private static MonsterTankBase BuildTank(Transform machine, MonsterType monsterType, Color kind)
+    /// <summary>The box is solid: the keeper walks round it and the actors' paths go round it too.</summary>
+    private static void BuildSolid(Transform machine)
+    {
+        var solid = Shapes.Empty(SolidName, machine, Vector3.Zero);
+        solid.layer = GameLayers.Environment;
+        var box = solid.AddComponent<BoxCollider>();
+        box.center = MachineAnimations.BoxRest;
+        box.size = MachineAnimations.BoxScale;
+        solid.AddComponent<NavObstacle>();
+    }
+
+    /// <summary>The small machine's intake: a dark mouth on the cap under two sliding panels, and the point the meals fly to.</summary>
+    private static (Animator Hatch, Transform Intake) BuildHatch(Transform machine, Color kind)
+    {
+        var hatch = Shapes.Empty(HatchName, machine, HatchOnMachine);
+        Shapes.Part("Mouth", hatch.transform, PrimitiveType.Cylinder, new Vector3(0f, -0.04f, 0f), new Vector3(1.1f, 0.03f, 1.1f), Shapes.Flat(MachinePalette.Door, "HatchMouth"));
+        Shapes.Part("Rim", hatch.transform, PrimitiveType.Cylinder, new Vector3(0f, -0.07f, 0f), new Vector3(1.35f, 0.03f, 1.35f), Shapes.Flat(kind, "HatchRim"));
+        var panel = Shapes.Flat(MachinePalette.Steel, "HatchPanel");
+        Shapes.Part(MachineAnimations.HatchLeftPath, hatch.transform, PrimitiveType.Cube, MachineAnimations.HatchLeftOpen, new Vector3(0.5f, 0.06f, 1.0f), panel);
+        Shapes.Part(MachineAnimations.HatchRightPath, hatch.transform, PrimitiveType.Cube, MachineAnimations.HatchRightOpen, new Vector3(0.5f, 0.06f, 1.0f), panel);
+        var animator = hatch.AddComponent<Animator>();
+        animator.runtimeAnimatorController = MachineAnimations.Hatch;
+        var intake = Shapes.Empty(IntakeName, hatch.transform, new Vector3(0f, -0.1f, 0f));
+        return (animator, intake.transform);
+    }
+
+    private static MonsterTankBase BuildTank(Transform machine, MonsterType monsterType, Color kind, LabMachineLines lines)
     {
         var tankObject = Shapes.Empty(TankName, machine, TankOnMachine);
         var volume = tankObject.AddComponent<BoxCollider>();
@@ -105,13 +178,13 @@ internal static class MachineModel
         if (monsterType == MonsterType.Small)
         {
             var small = tankObject.AddComponent<SmallMonsterTank>();
-            small.tankCapacityForSerialize = SmallTankCapacity;
+            small.tankCapacityForSerialize = lines.small.tankCapacity;
             tank = small;
         }
         else
         {
             var meleeRanged = tankObject.AddComponent<MeleeRangedMonsterTank>();
-            meleeRanged.tankCapacities = MeleeRangedTankCapacities;
+            meleeRanged.tankCapacities = [.. (monsterType == MonsterType.Melee ? lines.melee : lines.ranged).tankCapacities];
             tank = meleeRanged;
         }
 

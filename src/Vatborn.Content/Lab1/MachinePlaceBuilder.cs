@@ -43,17 +43,18 @@ public static class MachinePlaceBuilder
     public static readonly MonsterType[] RegularKinds = [MonsterType.Small, MonsterType.Melee, MonsterType.Ranged];
 
     /// <summary>Builds the place <paramref name="place"/> of a lab with <paramref name="costs"/> at <paramref name="position"/>
-    /// (the floor under its middle). With <paramref name="requiredMachineId"/> the whole place stays hidden until that
+    /// (the floor under its middle), its machines made with <paramref name="kit"/>. With <paramref name="requiredMachineId"/> the whole place stays hidden until that
     /// place has been bought.</summary>
-    public static MachinePlace Build(string name, MachinePlaceCost place, Vector3 position, LabCosts costs, int? requiredMachineId = null)
+    public static MachinePlace Build(string name, MachinePlaceCost place, Vector3 position, LabCosts costs, MachineLineKit kit, int? requiredMachineId = null)
     {
         ArgumentNullException.ThrowIfNull(place);
         ArgumentNullException.ThrowIfNull(costs);
+        ArgumentNullException.ThrowIfNull(kit);
 
         var root = new SceneObject(name);
         root.transform.position = position;
 
-        var upgrader = BuildPlace(root.transform, place, costs);
+        var upgrader = BuildPlace(root.transform, place, costs, kit);
         var unlock = BuildUnlock(root.transform, place, costs, upgrader);
 
         MachinePlaceGate? gate = null;
@@ -94,7 +95,7 @@ public static class MachinePlaceBuilder
         return unlock;
     }
 
-    private static MachineUpgrader BuildPlace(Transform root, MachinePlaceCost place, LabCosts costs)
+    private static MachineUpgrader BuildPlace(Transform root, MachinePlaceCost place, LabCosts costs, MachineLineKit kit)
     {
         var placeObject = Shapes.Empty(PlaceName, root, Vector3.Zero);
         AddPadVolume(placeObject, UpgradePadInPlace);
@@ -102,7 +103,7 @@ public static class MachinePlaceBuilder
         var machines = new MachineBase[RegularKinds.Length];
         for (var i = 0; i < RegularKinds.Length; i++)
         {
-            machines[i] = MachineModel.Build(placeObject.transform, RegularKinds[i]);
+            machines[i] = MachineModel.Build(placeObject.transform, RegularKinds[i], kit.Lines, kit.MonsterTemplate, kit.Limbs);
         }
 
         var panel = Shapes.Empty(UpgradePanelName, placeObject.transform, UpgradePadInPlace);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Lab;
 using Vatborn.Game.Player;
 
@@ -45,6 +46,7 @@ public static class CapsuleModel
         if (collectable)
         {
             var chemical = ModelKit.Empty(ChemicalName, root.transform, Vector3.Zero).sceneObject;
+            chemical.layer = GameLayers.PickUp;
             var volume = chemical.AddComponent<SphereCollider>();
             volume.isTrigger = true;
             volume.center = new Vector3(0f, Height * 0.5f, 0f);

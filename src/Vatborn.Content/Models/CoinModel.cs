@@ -2,6 +2,7 @@ using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Models;
@@ -36,6 +37,7 @@ public static class CoinModel
         disc.shadowSize = 0.45f;
         ModelKit.Part("Face", spin, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(Diameter * 0.66f, 0.05f, Diameter * 0.66f), ItemPalette.CoinFace, new Vector3(90f, 0f, 0f));
 
+        root.layer = GameLayers.PickUp;
         var volume = root.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.center = new Vector3(0f, FloatHeight, 0f);

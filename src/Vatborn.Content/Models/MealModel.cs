@@ -2,6 +2,7 @@ using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Models;
@@ -36,6 +37,7 @@ public static class MealModel
         ModelKit.Part("KnobL", root.transform, PrimitiveType.Sphere, new Vector3(-0.045f, 0.15f, -0.39f), new Vector3(0.11f), ItemPalette.Bone);
         ModelKit.Part("KnobR", root.transform, PrimitiveType.Sphere, new Vector3(0.045f, 0.15f, -0.39f), new Vector3(0.11f), ItemPalette.Bone);
 
+        root.layer = GameLayers.PickUp;
         var volume = root.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.center = new Vector3(0f, PickupRadius, 0f);

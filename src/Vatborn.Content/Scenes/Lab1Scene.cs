@@ -10,7 +10,7 @@ using Vatborn.Game.Upgrades;
 
 namespace Vatborn.Content.Scenes;
 
-/// <summary>The first lab. Its floor, machines and waves are added as those systems arrive.</summary>
+/// <summary>The first lab: its hall, the machine places and their monsters, the keeper, the enemies and the waves.</summary>
 public static class Lab1Scene
 {
     public const string Name = "Lab1";
@@ -20,7 +20,8 @@ public static class Lab1Scene
         // The floor's top is also the height every mover keeps to where no collider is under it.
         Physics.floorHeight = Lab1Layout.FloorTop;
         Lab1Layout.Build();
-        Lab1MachinePlaces.Build();
+        var monsterTemplate = Lab1Monsters.BuildTemplates();
+        Lab1MachinePlaces.Build(monsterTemplate);
         var revival = new SceneObject("ReAlivePoint");
         revival.transform.position = Lab1Layout.RevivalPoint;
         var outside = new SceneObject("OutSidePoint");

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         _current.Clear();
-        _hash.CollectTriggerCandidates(_candidatePairs);
+        _hash.CollectTriggerCandidates(_candidatePairs, _layerCollision);
         if (_contactKeys.Length < _candidatePairs.Count)
         {
             var size = Math.Max(_candidatePairs.Count, _contactKeys.Length * 2);
@@ -43,7 +43,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (!LayersCollide(a.sceneObject.layer, b.sceneObject.layer) || !ShapeMath.Overlaps(a._shape, b._shape))
+            // The layers were judged when the candidates were collected.
+            if (!ShapeMath.Overlaps(a._shape, b._shape))
             {
                 continue;
             }

@@ -69,6 +69,7 @@ internal sealed class SpatialHash
             item.min = c._shape.min;
             item.max = c._shape.max;
             item.flags = (byte)((c.isTrigger ? TriggerFlag : 0) | (c._body is not null ? BodyFlag : 0));
+            item.layer = (byte)(c.sceneObject.layer & 31);
             item.x0 = Cell(item.min.X);
             item.y0 = Cell(item.min.Y);
             item.z0 = Cell(item.min.Z);
@@ -169,9 +170,12 @@ internal sealed class SpatialHash
         }
     }
 
-    /// <summary>Every pair of overlapping boxes that could report a trigger contact (one a trigger, one on a body),
-    /// each once, as (lower item index, higher item index) packed in a long.</summary>
-    public void CollectTriggerCandidates(List<long> pairs)
+    /// <summary>Every pair of overlapping boxes that could report a trigger contact (one a trigger, one on a body, on
+    /// layers that collide by <paramref name="layerCollision"/>), each once, as (lower item index, higher item index)
+    /// packed in a long.</summary>
+    /// <remarks>The layers are judged here, before anything else, so that a heap of things on layers that ignore each
+    /// other (pick-ups lying in a fight) costs no more than the boxes' test.</remarks>
+    public void CollectTriggerCandidates(List<long> pairs, uint[] layerCollision)
     {
         pairs.Clear();
         var tableSize = _bucketMask + 1;
@@ -193,7 +197,7 @@ internal sealed class SpatialHash
                     }
 
                     ref readonly var other = ref _items[second.item];
-                    if (!CanPair(a, other) || !BoxesOverlap(a, other))
+                    if (!CanPair(a, other, layerCollision) || !BoxesOverlap(a, other))
                     {
                         continue;
                     }
@@ -221,7 +225,7 @@ internal sealed class SpatialHash
                     continue;
                 }
 
-                if (CanPair(big, item) && BoxesOverlap(big, item))
+                if (CanPair(big, item, layerCollision) && BoxesOverlap(big, item))
                 {
                     pairs.Add(Pack(o, i));
                 }
@@ -358,10 +362,10 @@ internal sealed class SpatialHash
         Array.Clear(_bucketStart);
     }
 
-    private static bool CanPair(in Item a, in Item b)
+    private static bool CanPair(in Item a, in Item b, uint[] layerCollision)
     {
         var both = a.flags | b.flags;
-        return (both & TriggerFlag) != 0 && (both & BodyFlag) != 0;
+        return (both & TriggerFlag) != 0 && (both & BodyFlag) != 0 && (layerCollision[a.layer] & (1u << b.layer)) != 0;
     }
 
     private static bool BoxesOverlap(in Item a, in Item b)
@@ -488,6 +492,7 @@ internal sealed class SpatialHash
         public Vector3 max;
         public int x0, y0, z0, x1, y1, z1;
         public byte flags;
+        public byte layer;
         public bool oversized;
     }
 

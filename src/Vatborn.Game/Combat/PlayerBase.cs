@@ -34,6 +34,9 @@ public abstract class PlayerBase : Behaviour
         set => _weaponManager = value;
     }
 
+    /// <summary>The weapons in hand, or none for an actor that has none yet.</summary>
+    public WeaponManager? WeaponManagerOrNull => _weaponManager;
+
     public ParticleManager ParticleManager => _particleManager ?? throw MissingPart(nameof(ParticleManager));
 
     /// <summary>The creation hook: finds the parts. Subclasses call it first, then find their own.</summary>

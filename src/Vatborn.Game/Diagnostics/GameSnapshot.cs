@@ -42,7 +42,7 @@ public sealed record GameSnapshot(
             chemicals,
             carried,
             monstersAlive,
-            0,
+            Monsters.MonsterSpawnerBase.MonstersMade,
             enemiesAlive);
     }
 }

@@ -3,6 +3,7 @@ using Vatborn.Game.Analytics;
 using Vatborn.Game.Combat;
 using Vatborn.Game.Data;
 using Vatborn.Game.Machines;
+using Vatborn.Game.Monsters;
 using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
 using Vatborn.Game.Presentation;
@@ -28,6 +29,7 @@ public static class GameStatics
         AttackLine.ResetStatics();
         UICounter.ClearEvents();
         SmallMonsterTank.ClearEvents();
+        MonsterSpawnerBase.ResetStatics();
         SimpleTimer.ClearHolders();
         AudioManager.ClearInstance();
         CollectSoundPlayer.ClearInstance();

@@ -37,6 +37,7 @@ public class LevelInfo : Behaviour
         var gameManager = GameManager.Instance;
         gameManager.levelInfo = this;
         gameManager.userPlayer = FindObjectOfType<UserPlayer>();
+        GameLayers.Configure();
     }
 
     protected override void Start() => GameManager.Instance.SetState(GameStates.GAME);

@@ -1,6 +1,6 @@
 namespace Vatborn.Game.Machines;
 
-/// <summary>The machine of the melee and ranged lines (for now it only hands each level to its tank).</summary>
+/// <summary>The machine of the melee and ranged lines: each level also sets its tank's capacity.</summary>
 public class MeleeRangedMachine : SmallMeleeRangeMachine
 {
     public override void SetMachineLevel(int level)

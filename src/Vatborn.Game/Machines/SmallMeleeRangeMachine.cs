@@ -1,8 +1,20 @@
+using Vatborn.Game.Monsters;
+
 namespace Vatborn.Game.Machines;
 
-/// <summary>The machine of the small, melee and ranged monster lines (for now only its stacker, which its animation reaches).</summary>
+/// <summary>The machine of the small, melee and ranged monster lines: a level change re-arms the tank and dresses the
+/// monsters made from then on for the new level.</summary>
 public class SmallMeleeRangeMachine : MachineBase
 {
-    /// <summary>The machine's stacker.</summary>
+    /// <summary>The spawner that makes this machine's monsters (scene data).</summary>
+    public MonsterSpawnerBase? monsterSpawnerBase;
+
+    /// <summary>The machine's stacker; the machine's animation events reach it (scene data).</summary>
     public StackerBase? stackerBase;
+
+    public override void SetMachineLevel(int level)
+    {
+        base.SetMachineLevel(level);
+        monsterSpawnerBase?.SetLevel(level);
+    }
 }

@@ -2,7 +2,9 @@ using Vatborn.Game.AI;
 
 namespace Vatborn.Game.Monsters;
 
-/// <summary>A monster the machines make (for now only the type they hand their upgrades to; its behaviour arrives with the monsters).</summary>
+/// <summary>The keeper's ally, made by a machine: the body is generic, its kind (small, melee, ranged or one of the
+/// specials) is placed below it by the machine's spawner. The live-monster list, the death reaction and the kinds
+/// know monsters by this class.</summary>
 public class MonsterAI : AIBase
 {
 }

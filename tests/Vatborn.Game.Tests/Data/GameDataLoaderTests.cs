@@ -22,7 +22,7 @@ public class GameDataLoaderTests
 
         Assert.Equal(1.5f, lab.counterFillDuration);
         Assert.Equal(new[] { 0, 0, 90 }, lab.ListOf(UpgradeCostType.MonsterSmallUpgrade)!.upgradeCosts);
-        Assert.Equal(Monsters.MonsterType.Small, lab.PlaceOf(1).monsterType);
+        Assert.Equal(Vatborn.Game.Monsters.MonsterType.Small, lab.PlaceOf(1).monsterType);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public class MachinePlaceTests
         ],
     };
 
+    // The shipped lines and the real monster body: the place builds every kind's machine with them.
+    private static MachineLineKit Kit() => new(MachineLinesFile.LoadLab("Lab1"), Lab1Monsters.BuildTemplates());
+
     private sealed class Fixture : IDisposable
     {
         public Fixture(int money = 0, int savedLevel = 0)
@@ -33,7 +36,7 @@ public class MachinePlaceTests
             MachinePlace? place = null;
             var save = savedLevel > 0 ? new Dictionary<string, int> { [UpgradeStore.GetKeyForMachine(1)] = savedLevel } : null;
             Rig = new LabRig(
-                () => place = MachinePlaceBuilder.Build("Place1", new MachinePlaceCost { uniqueId = 1, monsterType = MonsterType.Small, unlockPrice = 75 }, At, costs),
+                () => place = MachinePlaceBuilder.Build("Place1", new MachinePlaceCost { uniqueId = 1, monsterType = MonsterType.Small, unlockPrice = 75 }, At, costs, Kit()),
                 money,
                 save,
                 costs.upgradeCosts);
@@ -92,7 +95,7 @@ public class MachinePlaceTests
 
         // The machine popped in to its size, and its tank shows its load.
         Assert.Equal(Vector3.One, f.Machine(MonsterType.Small).transform.localScale);
-        Assert.Equal("0/8", f.Machine(MonsterType.Small).TankBase!.StackCounterText!.text);
+        Assert.Equal("0/6", f.Machine(MonsterType.Small).TankBase!.StackCounterText!.text);
     }
 
     [Fact]
@@ -180,7 +183,7 @@ public class MachinePlaceTests
     public void In_the_first_lab_the_second_place_appears_once_the_first_is_bought()
     {
         IReadOnlyList<MachinePlace> places = [];
-        using var rig = new LabRig(() => places = Lab1MachinePlaces.Build(), money: 100);
+        using var rig = new LabRig(() => places = Lab1MachinePlaces.Build(Lab1Monsters.BuildTemplates()), money: 100);
         var (place1, place2) = (places[0], places[1]);
         Assert.Equal(1, place1.Upgrader.uniqueId);
         Assert.Equal(2, place2.Upgrader.uniqueId);
@@ -204,7 +207,7 @@ public class MachinePlaceTests
     {
         var save = new Dictionary<string, int> { [UpgradeStore.GetKeyForMachine(1)] = 1, [UpgradeStore.GetKeyForMachine(2)] = 2 };
         IReadOnlyList<MachinePlace> places = [];
-        using var rig = new LabRig(() => places = Lab1MachinePlaces.Build(), save: save);
+        using var rig = new LabRig(() => places = Lab1MachinePlaces.Build(Lab1Monsters.BuildTemplates()), save: save);
         var place2 = places[1];
 
         Assert.True(place2.Root.activeSelf);

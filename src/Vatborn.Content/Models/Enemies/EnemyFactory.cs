@@ -5,8 +5,9 @@ using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.AI;
-using Vatborn.Game.Combat;
 using Vatborn.Game.Combat.Animation;
+using Vatborn.Game.Combat;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Models.Enemies;
@@ -112,7 +113,7 @@ public static class EnemyFactory
         root.AddComponent<AnimManager>();
         var effects = root.AddComponent<ParticleManager>();
         effects.hitBloodParticleEffect = HitBurst(root.transform);
-        root.AddComponent<EnemyHitFeedback>();
+        root.AddComponent<ActorHitFeedback>();
 
         var fight = new SceneObject(FightName) { tag = Tag };
         fight.transform.SetParent(root.transform, false);
@@ -120,7 +121,7 @@ public static class EnemyFactory
         Pairing(fight.transform, CloseName, FightType.CloseFight, CloseReach);
         Pairing(fight.transform, RangeName, FightType.RangeFight, RangeReach);
 
-        var chase = new SceneObject(ChaseAreaName) { tag = Tag };
+        var chase = new SceneObject(ChaseAreaName) { tag = Tag, layer = GameLayers.Sensor };
         chase.transform.SetParent(root.transform, false);
         var area = chase.AddComponent<SphereCollider>();
         area.isTrigger = true;
@@ -150,7 +151,7 @@ public static class EnemyFactory
 
     private static void Pairing(Transform fight, string name, FightType fightType, float radius)
     {
-        var o = new SceneObject(name) { tag = Tag };
+        var o = new SceneObject(name) { tag = Tag, layer = GameLayers.Sensor };
         o.transform.SetParent(fight, false);
         var volume = o.AddComponent<SphereCollider>();
         volume.isTrigger = true;
@@ -165,7 +166,7 @@ public static class EnemyFactory
     {
         var weaponObject = new SceneObject("Weapon") { tag = Tag };
         weaponObject.transform.SetParent(holderPoint, false);
-        var hit = new SceneObject(look.FightType == FightType.RangeFight ? ShotName : "Hit") { tag = Tag };
+        var hit = new SceneObject(look.FightType == FightType.RangeFight ? ShotName : "Hit") { tag = Tag, layer = GameLayers.Sensor };
         hit.transform.SetParent(weaponObject.transform, false);
 
         if (look.FightType == FightType.RangeFight)

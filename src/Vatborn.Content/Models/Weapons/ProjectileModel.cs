@@ -3,6 +3,7 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Combat;
+using Vatborn.Game.GameFlow;
 using static Vatborn.Content.Models.ModelKit;
 
 namespace Vatborn.Content.Models;
@@ -22,6 +23,7 @@ public static class ProjectileModel
     public static RangeAmmo Build(Transform muzzle)
     {
         var shot = Empty(Name, muzzle, Vector3.Zero);
+        shot.sceneObject.layer = GameLayers.Sensor;
         var volume = shot.sceneObject.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = HitRadius;

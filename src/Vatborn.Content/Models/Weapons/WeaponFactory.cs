@@ -2,6 +2,7 @@ using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.Combat;
+using Vatborn.Game.GameFlow;
 using static Vatborn.Content.Models.ModelKit;
 
 namespace Vatborn.Content.Models;
@@ -96,6 +97,7 @@ public static class WeaponFactory
         where TAmmo : Ammo, new()
     {
         var blade = Empty("HitVolume", holder, center);
+        blade.sceneObject.layer = GameLayers.Sensor;
         var volume = blade.sceneObject.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = size;

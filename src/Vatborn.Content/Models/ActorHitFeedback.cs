@@ -5,14 +5,14 @@ using Vatborn.Engine.Rendering;
 using Vatborn.Engine.Tweening;
 using Vatborn.Game.AI;
 
-namespace Vatborn.Content.Models.Enemies;
+namespace Vatborn.Content.Models;
 
-/// <summary>Answers every hit an enemy takes on screen: the body flashes white, jolts a step back from the blow and
-/// squashes a little (the hit burst itself comes from the enemy's health).</summary>
+/// <summary>Answers every hit a monster or an enemy takes on screen: the body flashes white, jolts a step back from the
+/// blow and squashes a little (the hit burst itself comes from the actor's health).</summary>
 /// <remarks>It watches the health after the frame's work instead of hooking the damage, so the game's rules stay
-/// untouched. The kind's materials are copied the first time this enemy is hit, not before, so enemies never hit
+/// untouched. The kind's materials are copied the first time this actor is hit, not before, so actors never hit
 /// share their kind's materials and cost nothing.</remarks>
-public sealed class EnemyHitFeedback : Behaviour
+public sealed class ActorHitFeedback : Behaviour
 {
     /// <summary>How long the white flash takes to fade.</summary>
     public float flashDuration = 0.12f;
@@ -20,7 +20,7 @@ public sealed class EnemyHitFeedback : Behaviour
     /// <summary>How far one hit shoves the body back, in metres.</summary>
     public float knockBack = 0.25f;
 
-    private EnemyAI? _enemy;
+    private AIBase? _enemy;
     private NavAgent? _agent;
     private float _lastHealth;
     private float _flashLeft;
@@ -30,7 +30,7 @@ public sealed class EnemyHitFeedback : Behaviour
 
     protected override void Start()
     {
-        _enemy = GetComponent<EnemyAI>();
+        _enemy = GetComponent<AIBase>();
         _agent = GetComponent<NavAgent>();
         _lastHealth = _enemy?.HealthManager.CurrentHealth ?? 0f;
     }

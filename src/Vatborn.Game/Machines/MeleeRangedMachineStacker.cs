@@ -1,0 +1,78 @@
+using Vatborn.Engine.Core;
+using Vatborn.Game.Monsters;
+
+namespace Vatborn.Game.Machines;
+
+/// <summary>The melee-and-ranged machine's worker: it takes one landed meal per work cycle; every cycle adds a limb
+/// to the monster being built on the machine, and the cycle that completes it brings the monster out.</summary>
+public class MeleeRangedMachineStacker : StackerBase
+{
+    /// <summary>Meals per monster (scene data).</summary>
+    public int stackCapacity;
+
+    private MeleeRangedMonsterTank? _meleeRangedMonsterTank;
+    private MeleeRangedMonsterSpawner? _monsterMonsterSpawner;
+    private int _stackCounter;
+    private bool _takingStack;
+
+    /// <summary>The stacker takes meals only while this is on.</summary>
+    public bool canWork = true;
+
+    /// <summary>Meals taken for the monster being built.</summary>
+    public int StackCounter => _stackCounter;
+
+    /// <summary>Whether a work cycle is running.</summary>
+    public bool IsTakingStack => _takingStack;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _monsterMonsterSpawner = GetComponentInParent<MeleeRangedMonsterSpawner>();
+        _meleeRangedMonsterTank = GetComponent<MeleeRangedMonsterTank>();
+    }
+
+    protected override void Update()
+    {
+        if (canWork && !_takingStack)
+        {
+            SetMachineStack();
+        }
+    }
+
+    /// <summary>Takes the next landed meal, if one waits, and starts a work cycle on it.</summary>
+    public void SetMachineStack()
+    {
+        var tank = _meleeRangedMonsterTank;
+        if (tank is null || tank.LandedCount <= 0)
+        {
+            return;
+        }
+
+        tank.TakeOneForMachine();
+        _takingStack = true;
+        _stackCounter++;
+        SetStackFillAnim();
+    }
+
+    /// <summary>The work animation takes the meal out of the tank.</summary>
+    public override void OnRemoveStack() => _meleeRangedMonsterTank?.RemoveOneStack();
+
+    /// <summary>A cycle ended: one more limb, or the finished monster.</summary>
+    public override void OnMachineWorkDone()
+    {
+        _takingStack = false;
+        if (_stackCounter < stackCapacity)
+        {
+            _monsterMonsterSpawner?.SetLimp();
+            return;
+        }
+
+        if (_monsterMonsterSpawner is not null && MachineBase is not null)
+        {
+            var monster = _monsterMonsterSpawner.SpawnMonster(MachineBase.MonsterType);
+            MachineBase.SetSpawnedMonsterAttributes(monster);
+        }
+
+        _stackCounter = 0;
+    }
+}

@@ -1,0 +1,15 @@
+using Vatborn.Game.AI;
+
+namespace Vatborn.Game.Monsters;
+
+/// <summary>The tuning of one monster kind: its type (which is also the level the kind manager finds it by) on top of
+/// its damage and health.</summary>
+public class MonsterAttribute : AIBaseAttribute
+{
+    public MonsterType monsterType;
+
+    /// <summary>Carried with the kind's tuning; the special machines keep their production times themselves.</summary>
+    public float spawnRate;
+
+    public override int GetLevelIndex() => (int)monsterType;
+}

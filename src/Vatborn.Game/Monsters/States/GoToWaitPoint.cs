@@ -1,0 +1,68 @@
+using System.Numerics;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.Waves;
+
+namespace Vatborn.Game.Monsters;
+
+/// <summary>Walking to the next wait point of the defence line and standing there, facing the enemies' side, until the
+/// wave reaches the attack line.</summary>
+public class GoToWaitPoint : MonsterStateBase
+{
+    /// <summary>Within this many metres of its wait point the monster counts as arrived.</summary>
+    public const float ArriveDistance = 5.0f;
+
+    private Vector3 _waitPoint;
+    private readonly LevelInfo? _levelInfo;
+    private bool _waiting;
+
+    public GoToWaitPoint(MonsterAI monsterAI)
+        : base(monsterAI)
+    {
+        _levelInfo = GameManager.InstanceOrNull?.levelInfo;
+    }
+
+    /// <summary>The point this walk goes to.</summary>
+    public Vector3 WaitPoint => _waitPoint;
+
+    /// <summary>Whether the monster has arrived and stands.</summary>
+    public bool IsWaiting => _waiting;
+
+    protected override void DoOnStateStart()
+    {
+        // A level without a wait-point manager keeps the monster where it is.
+        _waitPoint = _levelInfo?.monsterWaitPointManager is { } points ? points.GetWaitPoint() : MonsterAI.transform.position;
+        MonsterAI.AnimManager.SetWalkAnimBool(true);
+        MonsterAI.NavigationAgent?.SetDestination(_waitPoint);
+    }
+
+    public override void DoState()
+    {
+        if (_waiting || Vector3.Distance(MonsterAI.transform.position, _waitPoint) >= ArriveDistance)
+        {
+            return;
+        }
+
+        if (AttackLine.IsLineCrossed)
+        {
+            MonsterAI.StateMachine.SetState(new SearchForEnemy(MonsterAI));
+            return;
+        }
+
+        _waiting = true;
+        if (MonsterAI.NavigationAgent is { } agent)
+        {
+            agent.isStopped = true;
+        }
+
+        MonsterAI.AnimManager.SetWalkAnimBool(false);
+        MonsterAI.transform.rotation = Quaternion.Identity;
+    }
+
+    protected override void DoOnStateEnd()
+    {
+        if (MonsterAI.Exists() && MonsterAI.NavigationAgent is { } agent)
+        {
+            agent.isStopped = false;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Vatborn.Game.Data;
+using Vatborn.Game.Machines;
+
+namespace Vatborn.Game.Tests.Machines.Lines;
+
+public class LineTuningDataTests
+{
+    private const string Valid = """
+        {"labs":{"Lab1":{
+          "small":{"tankCapacity":6,"mealsPerMonster":2,"loadFlightSeconds":0.6},
+          "melee":{"tankCapacities":[4,5],"mealsPerMonster":3},
+          "ranged":{"tankCapacities":[4,5],"mealsPerMonster":4}}}}
+        """;
+
+    [Fact]
+    public void The_shipped_lines_load_and_every_line_can_make_a_monster()
+    {
+        var loader = new GameDataLoader(GameDataLoader.DefaultFolder);
+        var lab1 = MachineLinesFile.LoadLab("Lab1", loader);
+
+        Assert.True(lab1.small.tankCapacity / lab1.small.mealsPerMonster >= 1);
+        Assert.True(lab1.small.loadFlightSeconds > 0f);
+        foreach (var line in new[] { lab1.melee, lab1.ranged })
+        {
+            Assert.NotEmpty(line.tankCapacities);
+            Assert.True(line.mealsPerMonster >= 1);
+        }
+    }
+
+    [Theory]
+    [InlineData("\"tankCapacity\":6", "\"tankCapacity\":1", "$.labs.Lab1.small.tankCapacity", "must hold at least one monster's meals (2)")]
+    [InlineData("\"loadFlightSeconds\":0.6", "\"loadFlightSeconds\":0", "$.labs.Lab1.small.loadFlightSeconds", "must be greater than 0")]
+    [InlineData("[4,5],\"mealsPerMonster\":3", "[],\"mealsPerMonster\":3", "$.labs.Lab1.melee.tankCapacities", "must")]
+    [InlineData("[4,5],\"mealsPerMonster\":4", "[4,0],\"mealsPerMonster\":4", "$.labs.Lab1.ranged.tankCapacities[1]", "must be between 1 and 100")]
+    [InlineData("\"mealsPerMonster\":3", "\"mealsPerMonster\":0", "$.labs.Lab1.melee.mealsPerMonster", "must be between 1 and 100")]
+    public void A_line_that_could_never_make_a_monster_is_refused_with_the_path_of_the_field(string find, string replace, string path, string rule)
+    {
+        Assert.Contains(find, Valid, StringComparison.Ordinal);
+        var broken = Valid.Replace(find, replace, StringComparison.Ordinal);
+
+        var error = Assert.Throws<GameDataException>(() => GameDataLoader.Parse<MachineLinesFile>(MachineLinesFile.FileName, broken));
+
+        Assert.Equal(path, error.JsonPath);
+        Assert.StartsWith(rule, error.Rule, StringComparison.Ordinal);
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+        Assert.Contains(MachineLinesFile.FileName, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_lab_without_lines_is_refused_by_name()
+    {
+        using var folder = new Data.DataFolder().With(MachineLinesFile.FileName, Valid);
+        var error = Assert.Throws<GameDataException>(() => MachineLinesFile.LoadLab("Lab2", new GameDataLoader(folder.Path)));
+
+        Assert.Equal("$.labs", error.JsonPath);
+        Assert.Contains("Lab2", error.Rule, StringComparison.Ordinal);
+    }
+}

@@ -109,7 +109,7 @@ public class MonsterKindTests
     [InlineData(MonsterType.Flying, MonsterBodyKit.FlyingGrowth)]
     [InlineData(MonsterType.HuggyWuggy, 0f)]
     [InlineData(MonsterType.Small, 0f)]
-    public void The_big_specials_grow_their_close_reach_and_their_footprint_by_their_factor(MonsterType type, float growth)
+    public void The_double_head_and_the_flyer_grow_their_close_reach_and_their_footprint_by_their_factor(MonsterType type, float growth)
     {
         using var rig = new MonsterRig();
 

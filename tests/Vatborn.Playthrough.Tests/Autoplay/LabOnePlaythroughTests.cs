@@ -10,8 +10,10 @@ using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Services;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
+using Vatborn.Game.Monsters;
 using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
+using Vatborn.Game.Waves;
 using Vatborn.Playthrough.Tests.Runner;
 using Xunit.Abstractions;
 
@@ -148,6 +150,60 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         Assert.True(waveIndex >= 3, $"the bot got to wave index {waveIndex} in 600 s");
         Assert.Equal(waveIndex, Prefs.GetInt(PlayerLevelStore.waveLevelIndex, -1));
         Assert.True(lowestMoney >= 0, $"the wallet went down to {lowestMoney}");
+    }
+
+    [Fact]
+    public void From_a_fresh_save_the_first_tank_fill_starts_the_waves_and_the_monsters_hold_the_line_for_three()
+    {
+        var exceptionsBefore = Log.exceptionCount;
+        using var session = Start(seconds: 600f);
+        double? firstWaveAt = null;
+        double? firstFillAt = null;
+        void OnWave(WaveState state, int number)
+        {
+            if (state == WaveState.Start)
+            {
+                firstWaveAt ??= session.SimSeconds;
+            }
+        }
+
+        void OnFirstFill() => firstFillAt ??= session.SimSeconds;
+
+        EnemySpawner.OnWaveStateChanged += OnWave;
+        SmallMonsterTank.OnFirstMonsterTankStacked += OnFirstFill;
+        var trace = new StringBuilder();
+        var waveIndex = 0;
+        var mostMonsters = 0;
+        try
+        {
+            while (!session.ShouldStop && waveIndex < 3)
+            {
+                session.Frame(HeadlessHost.FrameSeconds);
+                mostMonsters = Math.Max(mostMonsters, GameManager.InstanceOrNull?.levelInfo?.objectPooling?.MonsterAis.Count ?? 0);
+                waveIndex = GameManager.InstanceOrNull?.levelInfo?.waveIndex ?? waveIndex;
+                if (session.Frames % 300 == 0)
+                {
+                    Note(trace, session, Wallet()?.GetMoneyCount() ?? 0);
+                }
+            }
+        }
+        finally
+        {
+            EnemySpawner.OnWaveStateChanged -= OnWave;
+            SmallMonsterTank.OnFirstMonsterTankStacked -= OnFirstFill;
+        }
+
+        output.WriteLine(trace.ToString());
+        output.WriteLine(FormattableString.Invariant($"first wave at {firstWaveAt:0.0}s, wave index {waveIndex} at {session.SimSeconds:0.0}s, monsters made {MonsterSpawnerBase.MonstersMade}, most alive {mostMonsters}"));
+        Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
+        Assert.True(firstWaveAt is not null, "no wave started");
+        // The first full load is what starts the waves, in the very same frame, and the save remembers it.
+        Assert.Equal(firstFillAt, firstWaveAt);
+        Assert.Equal(1, Prefs.GetInt(GlobalConsts.TutorialFirstStack, 0));
+        Assert.True(firstWaveAt < 120, $"the first wave started only at {firstWaveAt:0.0}s");
+        Assert.True(waveIndex >= 3, $"the bot got to wave index {waveIndex} in 600 s");
+        Assert.True(MonsterSpawnerBase.MonstersMade >= 3, $"only {MonsterSpawnerBase.MonstersMade} monsters were made");
+        Assert.True(mostMonsters >= 3, $"at most {mostMonsters} monsters were alive at once");
     }
 
     [Fact]

@@ -74,6 +74,25 @@ public class TestWorld : IDisposable
     /// <summary>Advances by whole frames until <paramref name="seconds"/> have passed (rounded to the nearest frame).</summary>
     public void Step(float seconds) => Frames((int)MathF.Round(seconds / FrameSeconds));
 
+    /// <summary>Runs frames until <paramref name="done"/> holds (checked before each), at most <paramref name="seconds"/>;
+    /// whether it came to hold.</summary>
+    public bool StepUntil(Func<bool> done, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var frames = (int)MathF.Round(seconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Frame();
+        }
+
+        return done();
+    }
+
     /// <summary>Registers a scene builder and loads it now.</summary>
     public Scene Load(string name, Action<Scene> builder)
     {

@@ -177,22 +177,8 @@ internal sealed class MonsterRig : IDisposable
 
     public void Step(float seconds) => World.Step(seconds);
 
-    /// <summary>Runs frames until <paramref name="done"/> holds; false when <paramref name="seconds"/> pass first.</summary>
-    public bool StepUntil(Func<bool> done, float seconds)
-    {
-        var frames = (int)MathF.Round(seconds / World.FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            World.Frame();
-        }
-
-        return done();
-    }
+    /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="seconds"/>.</summary>
+    public bool StepUntil(Func<bool> done, float seconds) => World.StepUntil(done, seconds);
 
     public void Dispose() => World.Dispose();
 }

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
-using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.AI;
-using Vatborn.Game.Combat.Animation;
 using Vatborn.Game.Combat;
+using Vatborn.Game.Combat.Animation;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
@@ -19,13 +18,13 @@ public static class EnemyFactory
 {
     public const string Tag = "Enemy";
     public const string BodyName = "Enemy";
-    public const string KindParentName = "Kind";
-    public const string FightName = "Fight";
+    public const string KindParentName = ActorKit.KindParentName;
+    public const string FightName = ActorKit.FightName;
     public const string CloseName = "Close";
     public const string RangeName = "Range";
     public const string ChaseAreaName = "ChaseArea";
-    public const string HitBurstName = "HitBurst";
-    public const string ShotName = "Shot";
+    public const string HitBurstName = ActorKit.HitBurstName;
+    public const string ShotName = ActorKit.ShotName;
 
     /// <summary>How far a close fighter reaches to pair with a partner.</summary>
     public const float CloseReach = 1.5f;
@@ -73,8 +72,7 @@ public static class EnemyFactory
         body.sceneObject.AddComponent<AnimEventManager>();
 
         var holderPoint = ModelKit.Find(body, EnemyModel.RigName + "/" + EnemyModel.ArmRightName + "/" + EnemyModel.HandRightName + "/" + EnemyModel.WeaponHolderName, "The enemy model");
-        holderPoint.sceneObject.AddComponent<WeaponManager>();
-        Weapon(holderPoint, look);
+        ActorKit.Weapon(holderPoint, Tag, WeaponOf(look));
         return kind;
     }
 
@@ -83,43 +81,19 @@ public static class EnemyFactory
     public static EnemyAI CreateBody(Transform holder, EnemyTypeScript[] kinds, string name = BodyName)
     {
         ArgumentNullException.ThrowIfNull(kinds);
-        var root = new SceneObject(name) { tag = Tag };
-        root.transform.SetParent(holder, false);
-
-        var rigidbody = root.AddComponent<Rigidbody>();
-        rigidbody.isKinematic = true;
-        rigidbody.useGravity = false;
-        var solid = root.AddComponent<CapsuleCollider>();
-        solid.center = new Vector3(0f, 1f, 0f);
-        solid.radius = 0.45f;
-        solid.height = 2f;
-
-        var agent = root.AddComponent<NavAgent>();
-        agent.speed = WalkSpeed;
-        agent.radius = AgentRadius;
-        agent.acceleration = 12f;
-        agent.angularSpeed = 360f;
-
-        var kindParent = ModelKit.Empty(KindParentName, root.transform, Vector3.Zero);
+        var root = ActorKit.Body(name, Tag, holder, capsuleRadius: 0.45f, capsuleHeight: 2f, WalkSpeed, AgentRadius, acceleration: 12f, angularSpeed: 360f);
+        var kindParent = ActorKit.KindParent(root);
         var enemy = root.AddComponent<EnemyAI>();
         // The kind's model sits under this holder, which turns with the root: shots leave along it.
         enemy.dieMesh = kindParent;
         root.AddComponent<EnemyHealthManager>();
         root.AddComponent<EnemyDeadManager>();
         root.AddComponent<EnemyStateMachine>();
-        var kindManager = root.AddComponent<AiTypeManager>();
-        kindManager.TypeParent = kindParent;
-        kindManager.AiLevels = [.. kinds];
-        root.AddComponent<AnimManager>();
-        var effects = root.AddComponent<ParticleManager>();
-        effects.hitBloodParticleEffect = HitBurst(root.transform);
-        root.AddComponent<ActorHitFeedback>();
+        ActorKit.Equip(root, kindParent, [.. kinds], HitBurst(root.transform));
 
-        var fight = new SceneObject(FightName) { tag = Tag };
-        fight.transform.SetParent(root.transform, false);
-        fight.AddComponent<PTPColliderManager>();
-        Pairing(fight.transform, CloseName, FightType.CloseFight, CloseReach);
-        Pairing(fight.transform, RangeName, FightType.RangeFight, RangeReach);
+        var fight = ActorKit.Fight(root, Tag);
+        ActorKit.Pairing<EnemyPtpController>(fight, CloseName, Tag, FightType.CloseFight, CloseReach, Opponents);
+        ActorKit.Pairing<EnemyPtpController>(fight, RangeName, Tag, FightType.RangeFight, RangeReach, Opponents);
 
         var chase = new SceneObject(ChaseAreaName) { tag = Tag, layer = GameLayers.Sensor };
         chase.transform.SetParent(root.transform, false);
@@ -149,82 +123,12 @@ public static class EnemyFactory
         return kinds;
     }
 
-    private static void Pairing(Transform fight, string name, FightType fightType, float radius)
-    {
-        var o = new SceneObject(name) { tag = Tag, layer = GameLayers.Sensor };
-        o.transform.SetParent(fight, false);
-        var volume = o.AddComponent<SphereCollider>();
-        volume.isTrigger = true;
-        volume.radius = radius;
-        volume.center = new Vector3(0f, 1f, 0f);
-        var trigger = o.AddComponent<EnemyPtpController>();
-        trigger.FightType = fightType;
-        trigger.CollidePlayers = [.. Opponents];
-    }
-
-    private static void Weapon(Transform holderPoint, EnemyLook look)
-    {
-        var weaponObject = new SceneObject("Weapon") { tag = Tag };
-        weaponObject.transform.SetParent(holderPoint, false);
-        var hit = new SceneObject(look.FightType == FightType.RangeFight ? ShotName : "Hit") { tag = Tag, layer = GameLayers.Sensor };
-        hit.transform.SetParent(weaponObject.transform, false);
-
-        if (look.FightType == FightType.RangeFight)
-        {
-            var gun = weaponObject.AddComponent<RangeWeapon>();
-            gun.weaponType = PlayerWeaponTypes.EnemyRange;
-            // The shot waits at the muzzle, hidden and harmless; each shot is a copy of it.
-            hit.transform.localPosition = new Vector3(0f, 0.08f, 0.62f);
-            var volume = hit.AddComponent<SphereCollider>();
-            volume.isTrigger = true;
-            volume.radius = 0.3f;
-            var shot = hit.AddComponent<RangeAmmo>();
-            shot.AmmoThrowRange = RangeReach + 3f;
-            shot.ThrowSpeed = 14f;
-            var model = ModelKit.Part("ShotModel", hit.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.26f), s_shot);
-            var ammoModel = model.sceneObject.AddComponent<RangeAmmoModel>();
-            ammoModel.WeaponType = PlayerWeaponTypes.EnemyRange;
-            model.sceneObject.SetActive(false);
-            shot.AmmoModels = [ammoModel];
-            return;
-        }
-
-        var blade = weaponObject.AddComponent<Weapon>();
-        blade.weaponType = PlayerWeaponTypes.Knife;
-        // The hit volume sits on the weapon's head, a little larger than it so a swing that looks like a hit is one.
-        hit.transform.localPosition = new Vector3(0f, 0f, 0.7f);
-        var hitVolume = hit.AddComponent<SphereCollider>();
-        hitVolume.isTrigger = true;
-        hitVolume.radius = 0.55f;
-        if (look.Type == EnemyType.Stunner)
-        {
-            hit.AddComponent<StunAmmo>();
-        }
-        else
-        {
-            hit.AddComponent<Ammo>();
-        }
-    }
+    private static ActorWeaponSpec WeaponOf(EnemyLook look) => look.FightType == FightType.RangeFight
+        ? new ActorWeaponSpec(FightType.RangeFight, PlayerWeaponTypes.EnemyRange, new Vector3(0f, 0.08f, 0.62f), 0f, RangeReach + 3f, 14f, 0.26f, s_shot)
+        // The hit volume sits on the weapon's head.
+        : new ActorWeaponSpec(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.7f), 0.55f, 0f, 0f, 0f, null, Stuns: look.Type == EnemyType.Stunner);
 
     /// <summary>A burst of red-orange chips and white sparks at the chest, played on every hit.</summary>
     private static ParticleSystem HitBurst(Transform root)
-    {
-        var burst = ModelKit.Empty(HitBurstName, root, new Vector3(0f, 1.2f, 0f)).sceneObject.AddComponent<ParticleSystem>();
-        burst.playOnAwake = false;
-        burst.loop = false;
-        burst.duration = 0.3f;
-        burst.shape = ParticleShape.Sphere;
-        burst.shapeRadius = 0.3f;
-        burst.rateOverTime = 0f;
-        burst.bursts = [new ParticleBurst(0f, 14)];
-        burst.startLifetime = new FloatRange(0.25f, 0.45f);
-        burst.startSpeed = new FloatRange(3f, 5f);
-        burst.startSize = new FloatRange(0.1f, 0.2f);
-        burst.startColor = Color.white;
-        burst.endColor = Color.FromHex("#E4572E").WithAlpha(0f);
-        burst.gravityModifier = 1f;
-        burst.endSizeMultiplier = 0.4f;
-        burst.maxParticles = 28;
-        return burst;
-    }
+        => ActorKit.HitBurst(root, 1.2f, 0.3f, 14, new FloatRange(3f, 5f), new FloatRange(0.1f, 0.2f), Color.FromHex("#E4572E"));
 }

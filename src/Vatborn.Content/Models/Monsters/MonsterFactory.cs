@@ -1,13 +1,9 @@
 using System.Numerics;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
-using Vatborn.Engine.Navigation;
-using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
-using Vatborn.Game.AI;
-using Vatborn.Game.Combat.Animation;
 using Vatborn.Game.Combat;
-using Vatborn.Game.GameFlow;
+using Vatborn.Game.Combat.Animation;
 using Vatborn.Game.Monsters;
 
 namespace Vatborn.Content.Models.Monsters;
@@ -20,12 +16,12 @@ public static class MonsterFactory
 {
     public const string Tag = "Monster";
     public const string BodyName = "Monster";
-    public const string KindParentName = "Kind";
-    public const string FightName = "Fight";
+    public const string KindParentName = ActorKit.KindParentName;
+    public const string FightName = ActorKit.FightName;
     public const string CloseName = "Close";
     public const string RangeName = "Range";
-    public const string HitBurstName = "HitBurst";
-    public const string ShotName = "Shot";
+    public const string HitBurstName = ActorKit.HitBurstName;
+    public const string ShotName = ActorKit.ShotName;
 
     /// <summary>How far a close fighter reaches to pair with an enemy.</summary>
     public const float CloseReach = 1.4f;
@@ -87,8 +83,7 @@ public static class MonsterFactory
         body.sceneObject.AddComponent<AnimEventManager>();
 
         var holderPoint = ModelKit.Find(body, MonsterModel.WeaponHolderPath, "The monster model");
-        holderPoint.sceneObject.AddComponent<WeaponManager>();
-        Weapon(holderPoint, look);
+        ActorKit.Weapon(holderPoint, Tag, WeaponOf(look));
         return kind;
     }
 
@@ -96,43 +91,20 @@ public static class MonsterFactory
     public static MonsterAI CreateBody(Transform holder, MonsterTypeScript[] kinds, string name = BodyName)
     {
         ArgumentNullException.ThrowIfNull(kinds);
-        var root = new SceneObject(name) { tag = Tag };
-        root.transform.SetParent(holder, false);
-
-        var rigidbody = root.AddComponent<Rigidbody>();
-        rigidbody.isKinematic = true;
-        rigidbody.useGravity = false;
-        var solid = root.AddComponent<CapsuleCollider>();
-        solid.center = new Vector3(0f, 0.8f, 0f);
-        solid.radius = 0.4f;
-        solid.height = 1.6f;
-
-        var agent = root.AddComponent<NavAgent>();
-        agent.speed = WalkSpeed;
-        agent.radius = AgentRadius;
-        agent.acceleration = 14f;
-        agent.angularSpeed = 420f;
-
-        var kindParent = ModelKit.Empty(KindParentName, root.transform, Vector3.Zero);
+        var root = ActorKit.Body(name, Tag, holder, capsuleRadius: 0.4f, capsuleHeight: 1.6f, WalkSpeed, AgentRadius, acceleration: 14f, angularSpeed: 420f);
+        var kindParent = ActorKit.KindParent(root);
         var monster = root.AddComponent<MonsterAI>();
         // The kind's model sits under this holder: it turns with the root, and it stays behind as the fallen body.
         monster.dieMesh = kindParent;
         root.AddComponent<MonsterHealthManager>();
         root.AddComponent<MonsterDeadManager>();
         root.AddComponent<MonsterStateMachine>();
-        var kindManager = root.AddComponent<AiTypeManager>();
-        kindManager.TypeParent = kindParent;
-        kindManager.AiLevels = [.. kinds];
-        root.AddComponent<AnimManager>();
-        var effects = root.AddComponent<ParticleManager>();
-        effects.hitBloodParticleEffect = HitBurst(root.transform);
-        root.AddComponent<ActorHitFeedback>();
+        ActorKit.Equip(root, kindParent, [.. kinds], ActorKit.HitBurst(root.transform, 0.9f, 0.25f, 12, new FloatRange(2.5f, 4.5f), new FloatRange(0.08f, 0.18f), Color.FromHex("#7ED957")));
 
-        var fight = new SceneObject(FightName) { tag = Tag };
-        fight.transform.SetParent(root.transform, false);
-        fight.AddComponent<PTPColliderManager>();
-        Pairing(fight.transform, CloseName, FightType.CloseFight, CloseReach);
-        Pairing(fight.transform, RangeName, FightType.RangeFight, RangeReach);
+        // Standing capsules: the big kinds grow them in height as well as in reach.
+        var fight = ActorKit.Fight(root, Tag);
+        ActorKit.Pairing<MonsterPtpController>(fight, CloseName, Tag, FightType.CloseFight, CloseReach, Opponents, capsule: true);
+        ActorKit.Pairing<MonsterPtpController>(fight, RangeName, Tag, FightType.RangeFight, RangeReach, Opponents, capsule: true);
         return monster;
     }
 
@@ -156,61 +128,21 @@ public static class MonsterFactory
         return kinds;
     }
 
-    // Capsules standing up: the big kinds grow them in height as well as in reach.
-    private static void Pairing(Transform fight, string name, FightType fightType, float radius)
+    private static ActorWeaponSpec WeaponOf(MonsterLook look)
     {
-        var o = new SceneObject(name) { tag = Tag, layer = GameLayers.Sensor };
-        o.transform.SetParent(fight, false);
-        var volume = o.AddComponent<CapsuleCollider>();
-        volume.isTrigger = true;
-        volume.radius = radius;
-        volume.height = MathF.Max(2f, radius * 2f);
-        volume.center = new Vector3(0f, 1f, 0f);
-        var trigger = o.AddComponent<MonsterPtpController>();
-        trigger.FightType = fightType;
-        trigger.CollidePlayers = [.. Opponents];
-    }
-
-    private static void Weapon(Transform holderPoint, MonsterLook look)
-    {
-        var weaponObject = new SceneObject("Weapon") { tag = Tag };
-        weaponObject.transform.SetParent(holderPoint, false);
-        var hit = new SceneObject(look.FightType == FightType.RangeFight ? ShotName : "Hit") { tag = Tag, layer = GameLayers.Sensor };
-        hit.transform.SetParent(weaponObject.transform, false);
-
-        if (look.FightType == FightType.RangeFight)
+        if (look.FightType != FightType.RangeFight)
         {
-            var gun = weaponObject.AddComponent<RangeWeapon>();
-            gun.weaponType = look.Type switch
-            {
-                MonsterType.Pikacu => PlayerWeaponTypes.Pikacu,
-                MonsterType.Flying => PlayerWeaponTypes.Flying,
-                _ => PlayerWeaponTypes.MonsterRange,
-            };
-            // The shot waits at the muzzle, hidden and harmless; each shot is a copy of it.
-            hit.transform.localPosition = new Vector3(0f, 0.05f, 0.5f);
-            var volume = hit.AddComponent<SphereCollider>();
-            volume.isTrigger = true;
-            volume.radius = 0.3f;
-            var shot = hit.AddComponent<RangeAmmo>();
-            shot.AmmoThrowRange = RangeReach + 3f;
-            shot.ThrowSpeed = 15f;
-            var model = ModelKit.Part("ShotModel", hit.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.24f), ShotMaterialOf(look));
-            var ammoModel = model.sceneObject.AddComponent<RangeAmmoModel>();
-            ammoModel.WeaponType = gun.weaponType;
-            model.sceneObject.SetActive(false);
-            shot.AmmoModels = [ammoModel];
-            return;
+            // The hit volume sits ahead of the fist.
+            return new ActorWeaponSpec(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.55f), 0.55f, 0f, 0f, 0f, null);
         }
 
-        var blade = weaponObject.AddComponent<Weapon>();
-        blade.weaponType = PlayerWeaponTypes.Knife;
-        // The hit volume sits ahead of the fist, a little larger than the weapon so a swing that looks like a hit is one.
-        hit.transform.localPosition = new Vector3(0f, 0f, 0.55f);
-        var hitVolume = hit.AddComponent<SphereCollider>();
-        hitVolume.isTrigger = true;
-        hitVolume.radius = 0.55f;
-        hit.AddComponent<Ammo>();
+        var type = look.Type switch
+        {
+            MonsterType.Pikacu => PlayerWeaponTypes.Pikacu,
+            MonsterType.Flying => PlayerWeaponTypes.Flying,
+            _ => PlayerWeaponTypes.MonsterRange,
+        };
+        return new ActorWeaponSpec(FightType.RangeFight, type, new Vector3(0f, 0.05f, 0.5f), 0f, RangeReach + 3f, 15f, 0.24f, ShotMaterialOf(look));
     }
 
     // A shot glows in its kind's energy: neon goo, a spark, a wind orb.
@@ -221,25 +153,4 @@ public static class MonsterFactory
         _ => MonsterMaterials.Neon,
     };
 
-    /// <summary>A burst of green chips and white sparks at the chest, played on every hit the monster takes.</summary>
-    private static ParticleSystem HitBurst(Transform root)
-    {
-        var burst = ModelKit.Empty(HitBurstName, root, new Vector3(0f, 0.9f, 0f)).sceneObject.AddComponent<ParticleSystem>();
-        burst.playOnAwake = false;
-        burst.loop = false;
-        burst.duration = 0.3f;
-        burst.shape = ParticleShape.Sphere;
-        burst.shapeRadius = 0.25f;
-        burst.rateOverTime = 0f;
-        burst.bursts = [new ParticleBurst(0f, 12)];
-        burst.startLifetime = new FloatRange(0.25f, 0.45f);
-        burst.startSpeed = new FloatRange(2.5f, 4.5f);
-        burst.startSize = new FloatRange(0.08f, 0.18f);
-        burst.startColor = Color.white;
-        burst.endColor = Color.FromHex("#7ED957").WithAlpha(0f);
-        burst.gravityModifier = 1f;
-        burst.endSizeMultiplier = 0.4f;
-        burst.maxParticles = 24;
-        return burst;
-    }
 }

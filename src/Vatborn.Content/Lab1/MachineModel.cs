@@ -92,6 +92,8 @@ internal static class MachineModel
             stacker.stackCapacity = (monsterType == MonsterType.Melee ? lines.melee : lines.ranged).mealsPerMonster;
             machine.stackerBase = stacker;
             var assembly = Shapes.Empty(AssemblyName, root.transform, AssemblyOnMachine);
+            // The monster being built faces the camera, like the machine's door.
+            assembly.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
             ((MeleeRangedMonsterSpawner)spawner).limps = limbs?.Invoke(assembly.transform, monsterType) ?? [];
         }
 

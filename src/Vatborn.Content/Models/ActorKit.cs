@@ -102,46 +102,46 @@ public static class ActorKit
         return trigger;
     }
 
-    /// <summary>The weapon manager at <paramref name="holderPoint"/> with the one weapon <paramref name="spec"/> describes.</summary>
-    public static void Weapon(Transform holderPoint, string tag, ActorWeaponSpec spec)
+    /// <summary>The weapon manager at <paramref name="holderPoint"/> with the one weapon <paramref name="design"/> describes.</summary>
+    public static void Weapon(Transform holderPoint, string tag, ActorWeaponDesign design)
     {
         ArgumentNullException.ThrowIfNull(holderPoint);
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(design);
         holderPoint.sceneObject.AddComponent<WeaponManager>();
         var weaponObject = new SceneObject(WeaponName) { tag = tag };
         weaponObject.transform.SetParent(holderPoint, false);
-        var isRange = spec.FightType == FightType.RangeFight;
+        var isRange = design.FightType == FightType.RangeFight;
         var hit = new SceneObject(isRange ? ShotName : HitName) { tag = tag, layer = GameLayers.Sensor };
         hit.transform.SetParent(weaponObject.transform, false);
-        hit.transform.localPosition = spec.HitAt;
+        hit.transform.localPosition = design.HitAt;
 
         if (isRange)
         {
             var gun = weaponObject.AddComponent<RangeWeapon>();
-            gun.weaponType = spec.WeaponType;
+            gun.weaponType = design.WeaponType;
             // The shot waits at the muzzle, hidden and harmless; each shot is a copy of it.
             var volume = hit.AddComponent<SphereCollider>();
             volume.isTrigger = true;
             volume.radius = ShotRadius;
             var shot = hit.AddComponent<RangeAmmo>();
-            shot.AmmoThrowRange = spec.ThrowRange;
-            shot.ThrowSpeed = spec.ThrowSpeed;
-            var material = spec.ShotMaterial ?? throw new ArgumentException("A gun needs the look of its shot.", nameof(spec));
-            var model = ModelKit.Part("ShotModel", hit.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(spec.ShotSize), material);
+            shot.AmmoThrowRange = design.ThrowRange;
+            shot.ThrowSpeed = design.ThrowSpeed;
+            var material = design.ShotMaterial ?? throw new ArgumentException("A gun needs the look of its shot.", nameof(design));
+            var model = ModelKit.Part("ShotModel", hit.transform, PrimitiveType.Sphere, Vector3.Zero, new Vector3(design.ShotSize), material);
             var ammoModel = model.sceneObject.AddComponent<RangeAmmoModel>();
-            ammoModel.WeaponType = spec.WeaponType;
+            ammoModel.WeaponType = design.WeaponType;
             model.sceneObject.SetActive(false);
             shot.AmmoModels = [ammoModel];
             return;
         }
 
         var blade = weaponObject.AddComponent<Weapon>();
-        blade.weaponType = spec.WeaponType;
+        blade.weaponType = design.WeaponType;
         // A little larger than the weapon itself, so a swing that looks like a hit is one.
         var hitVolume = hit.AddComponent<SphereCollider>();
         hitVolume.isTrigger = true;
-        hitVolume.radius = spec.HitRadius;
-        if (spec.Stuns)
+        hitVolume.radius = design.HitRadius;
+        if (design.Stuns)
         {
             hit.AddComponent<StunAmmo>();
         }

@@ -123,10 +123,10 @@ public static class EnemyFactory
         return kinds;
     }
 
-    private static ActorWeaponSpec WeaponOf(EnemyLook look) => look.FightType == FightType.RangeFight
-        ? new ActorWeaponSpec(FightType.RangeFight, PlayerWeaponTypes.EnemyRange, new Vector3(0f, 0.08f, 0.62f), 0f, RangeReach + 3f, 14f, 0.26f, s_shot)
+    private static ActorWeaponDesign WeaponOf(EnemyLook look) => look.FightType == FightType.RangeFight
+        ? new ActorWeaponDesign(FightType.RangeFight, PlayerWeaponTypes.EnemyRange, new Vector3(0f, 0.08f, 0.62f), 0f, RangeReach + 3f, 14f, 0.26f, s_shot)
         // The hit volume sits on the weapon's head.
-        : new ActorWeaponSpec(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.7f), 0.55f, 0f, 0f, 0f, null, Stuns: look.Type == EnemyType.Stunner);
+        : new ActorWeaponDesign(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.7f), 0.55f, 0f, 0f, 0f, null, Stuns: look.Type == EnemyType.Stunner);
 
     /// <summary>A burst of red-orange chips and white sparks at the chest, played on every hit.</summary>
     private static ParticleSystem HitBurst(Transform root)

@@ -128,12 +128,12 @@ public static class MonsterFactory
         return kinds;
     }
 
-    private static ActorWeaponSpec WeaponOf(MonsterLook look)
+    private static ActorWeaponDesign WeaponOf(MonsterLook look)
     {
         if (look.FightType != FightType.RangeFight)
         {
             // The hit volume sits ahead of the fist.
-            return new ActorWeaponSpec(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.55f), 0.55f, 0f, 0f, 0f, null);
+            return new ActorWeaponDesign(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.55f), 0.55f, 0f, 0f, 0f, null);
         }
 
         var type = look.Type switch
@@ -142,7 +142,7 @@ public static class MonsterFactory
             MonsterType.Flying => PlayerWeaponTypes.Flying,
             _ => PlayerWeaponTypes.MonsterRange,
         };
-        return new ActorWeaponSpec(FightType.RangeFight, type, new Vector3(0f, 0.05f, 0.5f), 0f, RangeReach + 3f, 15f, 0.24f, ShotMaterialOf(look));
+        return new ActorWeaponDesign(FightType.RangeFight, type, new Vector3(0f, 0.05f, 0.5f), 0f, RangeReach + 3f, 15f, 0.24f, ShotMaterialOf(look));
     }
 
     // A shot glows in its kind's energy: neon goo, a spark, a wind orb.

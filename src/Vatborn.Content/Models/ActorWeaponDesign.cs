@@ -8,7 +8,7 @@ namespace Vatborn.Content.Models;
 /// muzzle, with its reach, speed and look.</summary>
 /// <param name="HitAt">Where the hit volume (or the waiting shot) sits on the weapon.</param>
 /// <param name="HitRadius">The blade's hit volume; a shot is always <see cref="ActorKit.ShotRadius"/>.</param>
-public sealed record ActorWeaponSpec(
+public sealed record ActorWeaponDesign(
     FightType FightType,
     PlayerWeaponTypes WeaponType,
     Vector3 HitAt,

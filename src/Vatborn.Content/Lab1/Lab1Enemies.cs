@@ -125,7 +125,7 @@ public static class Lab1Enemies
 
     private static void KeeperTrigger(Transform fight, string name, FightType fightType, float radius)
     {
-        var o = new SceneObject(name) { tag = KeeperFactory.Tag, layer = GameLayers.Sensor };
+        var o = new SceneObject(name) { tag = KeeperFactory.Tag, layer = GameLayers.KeeperSensor };
         o.transform.SetParent(fight, false);
         var volume = o.AddComponent<SphereCollider>();
         volume.isTrigger = true;

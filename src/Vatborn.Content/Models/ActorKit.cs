@@ -6,7 +6,6 @@ using Vatborn.Engine.Rendering;
 using Vatborn.Game.AI;
 using Vatborn.Game.Combat;
 using Vatborn.Game.Combat.Animation;
-using Vatborn.Game.GameFlow;
 
 namespace Vatborn.Content.Models;
 
@@ -24,11 +23,11 @@ public static class ActorKit
     /// <summary>The radius of a waiting or flying shot.</summary>
     public const float ShotRadius = 0.3f;
 
-    /// <summary>The actor's root under <paramref name="holder"/>: a kinematic body (it is moved by its agent, never
-    /// pushed) with a standing capsule, and its agent.</summary>
-    public static SceneObject Body(string name, string tag, Transform holder, float capsuleRadius, float capsuleHeight, float speed, float agentRadius, float acceleration, float angularSpeed)
+    /// <summary>The actor's root under <paramref name="holder"/> on <paramref name="layer"/>: a kinematic body (it is
+    /// moved by its agent, never pushed) with a standing capsule, and its agent.</summary>
+    public static SceneObject Body(string name, string tag, int layer, Transform holder, float capsuleRadius, float capsuleHeight, float speed, float agentRadius, float acceleration, float angularSpeed)
     {
-        var root = new SceneObject(name) { tag = tag };
+        var root = new SceneObject(name) { tag = tag, layer = layer };
         root.transform.SetParent(holder, false);
 
         var rigidbody = root.AddComponent<Rigidbody>();
@@ -74,11 +73,11 @@ public static class ActorKit
 
     /// <summary>One pairing trigger of <paramref name="fightType"/> under <paramref name="fight"/>, reaching
     /// <paramref name="radius"/>: a sphere, or a standing capsule that the big kinds can grow in height too.</summary>
-    public static T Pairing<T>(Transform fight, string name, string tag, FightType fightType, float radius, PlayerTypes[] opponents, bool capsule = false)
+    public static T Pairing<T>(Transform fight, string name, string tag, int sensorLayer, FightType fightType, float radius, PlayerTypes[] opponents, bool capsule = false)
         where T : PTPCollider, new()
     {
         ArgumentNullException.ThrowIfNull(opponents);
-        var o = new SceneObject(name) { tag = tag, layer = GameLayers.Sensor };
+        var o = new SceneObject(name) { tag = tag, layer = sensorLayer };
         o.transform.SetParent(fight, false);
         if (capsule)
         {
@@ -103,7 +102,7 @@ public static class ActorKit
     }
 
     /// <summary>The weapon manager at <paramref name="holderPoint"/> with the one weapon <paramref name="design"/> describes.</summary>
-    public static void Weapon(Transform holderPoint, string tag, ActorWeaponDesign design)
+    public static void Weapon(Transform holderPoint, string tag, int sensorLayer, ActorWeaponDesign design)
     {
         ArgumentNullException.ThrowIfNull(holderPoint);
         ArgumentNullException.ThrowIfNull(design);
@@ -111,7 +110,7 @@ public static class ActorKit
         var weaponObject = new SceneObject(WeaponName) { tag = tag };
         weaponObject.transform.SetParent(holderPoint, false);
         var isRange = design.FightType == FightType.RangeFight;
-        var hit = new SceneObject(isRange ? ShotName : HitName) { tag = tag, layer = GameLayers.Sensor };
+        var hit = new SceneObject(isRange ? ShotName : HitName) { tag = tag, layer = sensorLayer };
         hit.transform.SetParent(weaponObject.transform, false);
         hit.transform.localPosition = design.HitAt;
 

@@ -2,12 +2,13 @@ using Vatborn.Engine.Physics;
 
 namespace Vatborn.Game.GameFlow;
 
-/// <summary>The physics layers of the game and which of them meet. Pick-ups lying about answer only the keeper's body,
-/// and the actors' wide fight, chase and weapon volumes answer only actors, so the two never need to be paired: a fight
-/// over a floor full of meals costs no more than one over a clean floor.</summary>
+/// <summary>The physics layers of the game and which of them meet. Pick-ups lying about answer only the keeper's body;
+/// the actors' wide pairing, chase and weapon volumes (their sensors) answer only the other side's actors. Pairs that
+/// nobody would act on are never made, so a fight over a floor full of meals, or a crowd of monsters at the line,
+/// costs no more than the contacts that matter.</summary>
 public static class GameLayers
 {
-    /// <summary>Actors' bodies, pads, tanks, doors, zones and lines.</summary>
+    /// <summary>The keeper's body, pads, tanks, doors, zones and lines.</summary>
     public const int Default = 0;
 
     /// <summary>The floor, the walls and the machines' boxes.</summary>
@@ -16,15 +17,43 @@ public static class GameLayers
     /// <summary>Meals, coins and capsules.</summary>
     public const int PickUp = 9;
 
-    /// <summary>The actors' pairing, chase and weapon volumes.</summary>
-    public const int Sensor = 10;
+    /// <summary>The keeper's pairing and weapon volumes and its shots.</summary>
+    public const int KeeperSensor = 10;
+
+    /// <summary>The enemies' pairing, chase and weapon volumes and their shots.</summary>
+    public const int EnemySensor = 11;
+
+    /// <summary>The monsters' pairing and weapon volumes and their shots.</summary>
+    public const int MonsterSensor = 12;
+
+    /// <summary>The enemies' bodies.</summary>
+    public const int EnemyBody = 13;
+
+    /// <summary>The monsters' bodies.</summary>
+    public const int MonsterBody = 14;
+
+    private static readonly int[] s_sensors = [KeeperSensor, EnemySensor, MonsterSensor];
 
     /// <summary>Sets which layers meet in the current world; the same every time it is called.</summary>
     public static void Configure()
     {
         Physics.SetLayerCollision(PickUp, PickUp, false);
-        Physics.SetLayerCollision(PickUp, Sensor, false);
         Physics.SetLayerCollision(PickUp, Environment, false);
-        Physics.SetLayerCollision(Sensor, Environment, false);
+        Physics.SetLayerCollision(PickUp, EnemyBody, false);
+        Physics.SetLayerCollision(PickUp, MonsterBody, false);
+        foreach (var sensor in s_sensors)
+        {
+            Physics.SetLayerCollision(sensor, PickUp, false);
+            Physics.SetLayerCollision(sensor, Environment, false);
+        }
+
+        // Nobody fights their own side: the keeper and the monsters are one side, the enemies the other.
+        Physics.SetLayerCollision(EnemySensor, EnemySensor, false);
+        Physics.SetLayerCollision(EnemySensor, EnemyBody, false);
+        Physics.SetLayerCollision(MonsterSensor, MonsterSensor, false);
+        Physics.SetLayerCollision(MonsterSensor, MonsterBody, false);
+        Physics.SetLayerCollision(KeeperSensor, KeeperSensor, false);
+        Physics.SetLayerCollision(KeeperSensor, MonsterSensor, false);
+        Physics.SetLayerCollision(KeeperSensor, MonsterBody, false);
     }
 }

@@ -72,7 +72,7 @@ public static class EnemyFactory
         body.sceneObject.AddComponent<AnimEventManager>();
 
         var holderPoint = ModelKit.Find(body, EnemyModel.RigName + "/" + EnemyModel.ArmRightName + "/" + EnemyModel.HandRightName + "/" + EnemyModel.WeaponHolderName, "The enemy model");
-        ActorKit.Weapon(holderPoint, Tag, WeaponOf(look));
+        ActorKit.Weapon(holderPoint, Tag, GameLayers.EnemySensor, WeaponOf(look));
         return kind;
     }
 
@@ -81,7 +81,7 @@ public static class EnemyFactory
     public static EnemyAI CreateBody(Transform holder, EnemyTypeScript[] kinds, string name = BodyName)
     {
         ArgumentNullException.ThrowIfNull(kinds);
-        var root = ActorKit.Body(name, Tag, holder, capsuleRadius: 0.45f, capsuleHeight: 2f, WalkSpeed, AgentRadius, acceleration: 12f, angularSpeed: 360f);
+        var root = ActorKit.Body(name, Tag, GameLayers.EnemyBody, holder, capsuleRadius: 0.45f, capsuleHeight: 2f, WalkSpeed, AgentRadius, acceleration: 12f, angularSpeed: 360f);
         var kindParent = ActorKit.KindParent(root);
         var enemy = root.AddComponent<EnemyAI>();
         // The kind's model sits under this holder, which turns with the root: shots leave along it.
@@ -92,10 +92,10 @@ public static class EnemyFactory
         ActorKit.Equip(root, kindParent, [.. kinds], HitBurst(root.transform));
 
         var fight = ActorKit.Fight(root, Tag);
-        ActorKit.Pairing<EnemyPtpController>(fight, CloseName, Tag, FightType.CloseFight, CloseReach, Opponents);
-        ActorKit.Pairing<EnemyPtpController>(fight, RangeName, Tag, FightType.RangeFight, RangeReach, Opponents);
+        ActorKit.Pairing<EnemyPtpController>(fight, CloseName, Tag, GameLayers.EnemySensor, FightType.CloseFight, CloseReach, Opponents);
+        ActorKit.Pairing<EnemyPtpController>(fight, RangeName, Tag, GameLayers.EnemySensor, FightType.RangeFight, RangeReach, Opponents);
 
-        var chase = new SceneObject(ChaseAreaName) { tag = Tag, layer = GameLayers.Sensor };
+        var chase = new SceneObject(ChaseAreaName) { tag = Tag, layer = GameLayers.EnemySensor };
         chase.transform.SetParent(root.transform, false);
         var area = chase.AddComponent<SphereCollider>();
         area.isTrigger = true;

@@ -4,6 +4,7 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Combat;
 using Vatborn.Game.Combat.Animation;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Monsters;
 
 namespace Vatborn.Content.Models.Monsters;
@@ -83,7 +84,7 @@ public static class MonsterFactory
         body.sceneObject.AddComponent<AnimEventManager>();
 
         var holderPoint = ModelKit.Find(body, MonsterModel.WeaponHolderPath, "The monster model");
-        ActorKit.Weapon(holderPoint, Tag, WeaponOf(look));
+        ActorKit.Weapon(holderPoint, Tag, GameLayers.MonsterSensor, WeaponOf(look));
         return kind;
     }
 
@@ -91,7 +92,7 @@ public static class MonsterFactory
     public static MonsterAI CreateBody(Transform holder, MonsterTypeScript[] kinds, string name = BodyName)
     {
         ArgumentNullException.ThrowIfNull(kinds);
-        var root = ActorKit.Body(name, Tag, holder, capsuleRadius: 0.4f, capsuleHeight: 1.6f, WalkSpeed, AgentRadius, acceleration: 14f, angularSpeed: 420f);
+        var root = ActorKit.Body(name, Tag, GameLayers.MonsterBody, holder, capsuleRadius: 0.4f, capsuleHeight: 1.6f, WalkSpeed, AgentRadius, acceleration: 14f, angularSpeed: 420f);
         var kindParent = ActorKit.KindParent(root);
         var monster = root.AddComponent<MonsterAI>();
         // The kind's model sits under this holder: it turns with the root, and it stays behind as the fallen body.
@@ -103,8 +104,8 @@ public static class MonsterFactory
 
         // Standing capsules: the big kinds grow them in height as well as in reach.
         var fight = ActorKit.Fight(root, Tag);
-        ActorKit.Pairing<MonsterPtpController>(fight, CloseName, Tag, FightType.CloseFight, CloseReach, Opponents, capsule: true);
-        ActorKit.Pairing<MonsterPtpController>(fight, RangeName, Tag, FightType.RangeFight, RangeReach, Opponents, capsule: true);
+        ActorKit.Pairing<MonsterPtpController>(fight, CloseName, Tag, GameLayers.MonsterSensor, FightType.CloseFight, CloseReach, Opponents, capsule: true);
+        ActorKit.Pairing<MonsterPtpController>(fight, RangeName, Tag, GameLayers.MonsterSensor, FightType.RangeFight, RangeReach, Opponents, capsule: true);
         return monster;
     }
 

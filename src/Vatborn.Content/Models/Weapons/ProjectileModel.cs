@@ -23,7 +23,7 @@ public static class ProjectileModel
     public static RangeAmmo Build(Transform muzzle)
     {
         var shot = Empty(Name, muzzle, Vector3.Zero);
-        shot.sceneObject.layer = GameLayers.Sensor;
+        shot.sceneObject.layer = GameLayers.KeeperSensor;
         var volume = shot.sceneObject.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = HitRadius;

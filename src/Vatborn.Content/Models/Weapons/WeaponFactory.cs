@@ -97,7 +97,7 @@ public static class WeaponFactory
         where TAmmo : Ammo, new()
     {
         var blade = Empty("HitVolume", holder, center);
-        blade.sceneObject.layer = GameLayers.Sensor;
+        blade.sceneObject.layer = GameLayers.KeeperSensor;
         var volume = blade.sceneObject.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = size;

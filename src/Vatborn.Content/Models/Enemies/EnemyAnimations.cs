@@ -40,23 +40,13 @@ public static class EnemyAnimations
     private const string LegL = Rig + "/" + EnemyModel.LegLeftName;
     private const string LegR = Rig + "/" + EnemyModel.LegRightName;
 
-    private static readonly Dictionary<EnemyType, AnimatorController> s_controllers = new();
-    private static readonly Lock s_lock = new();
+    private static readonly ControllerCache<EnemyType> s_controllers = new();
 
     /// <summary>The one controller every enemy of <paramref name="look"/>'s kind plays (a shared, read-only asset).</summary>
     public static AnimatorController ControllerFor(EnemyLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
-        lock (s_lock)
-        {
-            if (!s_controllers.TryGetValue(look.Type, out var controller))
-            {
-                controller = Build(look);
-                s_controllers[look.Type] = controller;
-            }
-
-            return controller;
-        }
+        return s_controllers.Get(look.Type, look, Build);
     }
 
     private static AnimatorController Build(EnemyLook look)

@@ -23,23 +23,13 @@ public static class MonsterAnimations
     /// <summary>The death clip's length: the body is down and gone into the floor by then.</summary>
     public const float DeathLength = 1.4f;
 
-    private static readonly Dictionary<MonsterType, AnimatorController> s_controllers = new();
-    private static readonly Lock s_lock = new();
+    private static readonly ControllerCache<MonsterType> s_controllers = new();
 
     /// <summary>The one controller every monster of <paramref name="look"/>'s kind plays (a shared, read-only asset).</summary>
     public static AnimatorController ControllerFor(MonsterLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
-        lock (s_lock)
-        {
-            if (!s_controllers.TryGetValue(look.Type, out var controller))
-            {
-                controller = Build(look);
-                s_controllers[look.Type] = controller;
-            }
-
-            return controller;
-        }
+        return s_controllers.Get(look.Type, look, Build);
     }
 
     /// <summary>When, into <paramref name="look"/>'s attack clip (seconds at playback speed 1), the hit window opens and

@@ -89,7 +89,7 @@ internal static class MachineModel
         {
             var stacker = tank.sceneObject.AddComponent<MeleeRangedMachineStacker>();
             stacker.StackFillAnimator = work;
-            stacker.stackCapacity = (monsterType == MonsterType.Melee ? lines.melee : lines.ranged).mealsPerMonster;
+            stacker.stackCapacity = lines.MeleeRangedOf(monsterType).mealsPerMonster;
             machine.stackerBase = stacker;
             var assembly = Shapes.Empty(AssemblyName, root.transform, AssemblyOnMachine);
             // The monster being built faces the camera, like the machine's door.
@@ -186,7 +186,7 @@ internal static class MachineModel
         else
         {
             var meleeRanged = tankObject.AddComponent<MeleeRangedMonsterTank>();
-            meleeRanged.tankCapacities = [.. (monsterType == MonsterType.Melee ? lines.melee : lines.ranged).tankCapacities];
+            meleeRanged.tankCapacities = [.. lines.MeleeRangedOf(monsterType).tankCapacities];
             tank = meleeRanged;
         }
 

@@ -42,13 +42,11 @@ public class MeleeRangedMachineStacker : StackerBase
     /// <summary>Takes the next landed meal, if one waits, and starts a work cycle on it.</summary>
     public void SetMachineStack()
     {
-        var tank = _meleeRangedMonsterTank;
-        if (tank is null || tank.LandedCount <= 0)
+        if (_meleeRangedMonsterTank is null || !_meleeRangedMonsterTank.MachineCanTakeStack())
         {
             return;
         }
 
-        tank.TakeOneForMachine();
         _takingStack = true;
         _stackCounter++;
         SetStackFillAnim();

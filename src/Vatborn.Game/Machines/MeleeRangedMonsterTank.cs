@@ -19,7 +19,8 @@ public class MeleeRangedMonsterTank : MonsterTankBase
         }
     }
 
-    /// <summary>Takes one landed meal off the count for the machine; false when none has landed.</summary>
+    /// <summary>The machine takes one landed meal: both counts drop by one, so the tank has room for one more, and the
+    /// label shows what is left. False, and nothing changes, when no meal has landed.</summary>
     public bool MachineCanTakeStack()
     {
         if (TankCounterForText <= 0)
@@ -27,19 +28,12 @@ public class MeleeRangedMonsterTank : MonsterTankBase
             return false;
         }
 
-        TakeOneForMachine();
+        TankCounterForText--;
+        TankCounter--;
+        SetTextCounter();
         return true;
     }
 
     /// <summary>Removes and destroys one meal of the fullest column.</summary>
     public void RemoveOneStack() => StackPointManager?.Remove();
-
-    /// <summary>The machine takes one landed meal: both counts drop by one, so the tank has room for one more, and the
-    /// label shows what is left.</summary>
-    internal void TakeOneForMachine()
-    {
-        TankCounterForText--;
-        TankCounter--;
-        SetTextCounter();
-    }
 }

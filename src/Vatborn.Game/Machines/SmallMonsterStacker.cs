@@ -12,8 +12,6 @@ namespace Vatborn.Game.Machines;
 /// work cycle brings one small monster out; when the last is out the hatch opens again.</summary>
 public class SmallMonsterStacker : StackerBase
 {
-    private static readonly int Run = Animator.StringToHash("Run");
-
     /// <summary>The controller of the machine's hatch, which "Run" plays forwards to shut and backwards to open (scene data).</summary>
     public Animator? doorCloseAnimator;
 

@@ -7,7 +7,8 @@ namespace Vatborn.Game.Machines;
 /// animation reports back when an item leaves the tank and when a cycle is done.</summary>
 public abstract class StackerBase : Behaviour
 {
-    private static readonly int Run = Animator.StringToHash("Run");
+    /// <summary>The id of the trigger "Run", which plays one work cycle (and, on the small machine, moves its hatch).</summary>
+    protected static readonly int Run = Animator.StringToHash("Run");
 
     [Serialized]
     private Animator? stackFillAnimator;

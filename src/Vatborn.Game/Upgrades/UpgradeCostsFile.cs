@@ -18,11 +18,6 @@ public sealed class UpgradeCostsFile
     public static LabCosts LoadLab(string labName, GameDataLoader? loader = null)
     {
         var file = (loader ?? GameDataLoader.Default).Load<UpgradeCostsFile>(FileName);
-        if (file.labs.TryGetValue(labName, out var lab))
-        {
-            return lab;
-        }
-
-        throw new GameDataException(FileName, new DataProblem("$.labs", $"must have the prices of the lab '{labName}'"));
+        return LabEntries.Of(file.labs, labName, FileName, "prices");
     }
 }

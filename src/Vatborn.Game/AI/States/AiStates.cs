@@ -11,6 +11,15 @@ internal static class AiStates
     public static bool IsAlive([NotNullWhen(true)] AIBase? aiBase)
         => aiBase is not null && aiBase.Exists() && !aiBase.HealthManager.IsDead;
 
+    /// <summary>Holds the actor's agent where it is (true) or lets it walk on; an actor without one is left alone.</summary>
+    public static void HoldAgent(AIBase aiBase, bool stopped)
+    {
+        if (aiBase.NavigationAgent is { } agent)
+        {
+            agent.isStopped = stopped;
+        }
+    }
+
     /// <summary>Fires a trigger when the actor has a controller to fire it on (a kind not applied yet has none).</summary>
     public static void Trigger(AIBase aiBase, PlayerAnimState state)
     {

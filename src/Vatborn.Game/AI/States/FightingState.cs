@@ -25,10 +25,7 @@ public class FightingState : StateBase
         AiStates.AskForAttack(_aiBase);
         _aiBase.AnimManager.SetWalkAnimBool(false);
         AiStates.FacePartner(_aiBase);
-        if (_aiBase.NavigationAgent is { } agent)
-        {
-            agent.isStopped = true;
-        }
+        AiStates.HoldAgent(_aiBase, true);
     }
 
     public override void DoState()
@@ -49,9 +46,9 @@ public class FightingState : StateBase
 
     protected override void DoOnStateEnd()
     {
-        if (AiStates.IsAlive(_aiBase) && _aiBase.NavigationAgent is { } agent)
+        if (AiStates.IsAlive(_aiBase))
         {
-            agent.isStopped = false;
+            AiStates.HoldAgent(_aiBase, false);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vatborn.Game.Monsters;
 
 namespace Vatborn.Game.Machines;
 
@@ -13,4 +14,7 @@ public sealed class LabMachineLines
 
     [JsonRequired]
     public MeleeRangedLineTuning ranged = new();
+
+    /// <summary>The line that makes <paramref name="monsterType"/> one meal at a time: the melee line, or the ranged one.</summary>
+    public MeleeRangedLineTuning MeleeRangedOf(MonsterType monsterType) => monsterType == MonsterType.Melee ? melee : ranged;
 }

@@ -17,11 +17,6 @@ public sealed class MachineLinesFile
     public static LabMachineLines LoadLab(string labName, GameDataLoader? loader = null)
     {
         var file = (loader ?? GameDataLoader.Default).Load<MachineLinesFile>(FileName);
-        if (file.labs.TryGetValue(labName, out var lab))
-        {
-            return lab;
-        }
-
-        throw new GameDataException(FileName, new DataProblem("$.labs", $"must have the machine lines of the lab '{labName}'"));
+        return LabEntries.Of(file.labs, labName, FileName, "machine lines");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Game.AI;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Waves;
 
@@ -49,10 +50,7 @@ public class GoToWaitPoint : MonsterStateBase
         }
 
         _waiting = true;
-        if (MonsterAI.NavigationAgent is { } agent)
-        {
-            agent.isStopped = true;
-        }
+        AiStates.HoldAgent(MonsterAI, true);
 
         MonsterAI.AnimManager.SetWalkAnimBool(false);
         MonsterAI.transform.rotation = Quaternion.Identity;
@@ -60,9 +58,9 @@ public class GoToWaitPoint : MonsterStateBase
 
     protected override void DoOnStateEnd()
     {
-        if (MonsterAI.Exists() && MonsterAI.NavigationAgent is { } agent)
+        if (MonsterAI.Exists())
         {
-            agent.isStopped = false;
+            AiStates.HoldAgent(MonsterAI, false);
         }
     }
 }

@@ -22,10 +22,7 @@ public class SearchForEnemy : MonsterStateBase
             return;
         }
 
-        if (MonsterAI.NavigationAgent is { } agent)
-        {
-            agent.isStopped = true;
-        }
+        AiStates.HoldAgent(MonsterAI, true);
 
         MonsterAI.AnimManager.SetWalkAnimBool(false);
     }
@@ -48,10 +45,7 @@ public class SearchForEnemy : MonsterStateBase
             return;
         }
 
-        if (MonsterAI.NavigationAgent is { } agent)
-        {
-            agent.isStopped = false;
-        }
+        AiStates.HoldAgent(MonsterAI, false);
 
         MonsterAI.AnimManager.SetWalkAnimBool(true);
     }

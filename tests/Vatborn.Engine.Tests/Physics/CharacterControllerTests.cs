@@ -134,6 +134,64 @@ public sealed class CharacterControllerTests : PhysicsTest
         Assert.True(cc.isGrounded);
     }
 
+    public enum Obstacle
+    {
+        Ceiling,
+        Wall,
+        FloorSlab,
+        GentleRamp,
+        SteepRamp,
+    }
+
+    [Theory]
+    // Straight up into a low ceiling, and up at a slant: the head is what touches, never a side.
+    [InlineData(Obstacle.Ceiling, 0f, 0.6f, 0f, CollisionFlags.Above)]
+    [InlineData(Obstacle.Ceiling, 0.3f, 0.6f, 0.2f, CollisionFlags.Above)]
+    [InlineData(Obstacle.Wall, 0.6f, 0f, 0f, CollisionFlags.Sides)]
+    [InlineData(Obstacle.Wall, 0.6f, 0.3f, 0f, CollisionFlags.Sides)]
+    [InlineData(Obstacle.FloorSlab, 0f, -0.6f, 0f, CollisionFlags.Below)]
+    [InlineData(Obstacle.FloorSlab, 0.3f, -0.6f, 0f, CollisionFlags.Below)]
+    // Ground is what faces up at least as steeply as groundNormalMinY (0.7): a 30° ramp is, a 60° one is a side.
+    [InlineData(Obstacle.GentleRamp, 0f, -0.6f, 0f, CollisionFlags.Below)]
+    [InlineData(Obstacle.SteepRamp, 0f, -0.6f, 0f, CollisionFlags.Sides)]
+    public void What_it_bumps_into_is_told_by_the_side_of_the_capsule_that_touched(Obstacle obstacle, float x, float y, float z,
+        CollisionFlags touched)
+    {
+        // The capsule spans 0.2 to 2.2 above its feet; each obstacle is 0.1 m away from it, so a move of 0.6 reaches it.
+        var feet = new Vector3(0f, 0.2f, 0f);
+        switch (obstacle)
+        {
+            case Obstacle.Ceiling:
+                Box("Ceiling", new Vector3(0f, 2.8f, 0f), new Vector3(10f, 1f, 10f));
+                break;
+            case Obstacle.Wall:
+                Box("Wall", new Vector3(1.1f, 1f, 0f), new Vector3(0.2f, 10f, 10f));
+                break;
+            case Obstacle.FloorSlab:
+                Box("Slab", new Vector3(0f, -0.4f, 0f), new Vector3(10f, 1f, 10f));
+                break;
+            default:
+            {
+                // A slab tilted about Z; above its centre its top face is 0.5 / cos θ high, and the bottom of the
+                // capsule (a ball of 0.5 whose centre is 0.5 above the feet) starts 0.1 m from the face.
+                var tilt = obstacle == Obstacle.GentleRamp ? 30f : 60f;
+                var cos = MathF.Cos(tilt * MathF.PI / 180f);
+                Box("Ramp", Vector3.Zero, new Vector3(10f, 1f, 10f), euler: new Vector3(0f, 0f, tilt));
+                feet = new Vector3(0f, (0.5f + 0.6f) / cos - 0.5f, 0f);
+                break;
+            }
+        }
+
+        var cc = Character(feet);
+        W.Frame();
+
+        var flags = cc.Move(new Vector3(x, y, z));
+
+        Assert.Equal(touched, flags);
+        Assert.Equal(touched, cc.collisionFlags);
+        Assert.Equal(touched == CollisionFlags.Below, cc.isGrounded);
+    }
+
     [Fact]
     public void Switched_off_it_does_not_move_and_switched_on_again_it_does()
     {

@@ -106,6 +106,40 @@ public sealed class QueryTests : PhysicsTest
         Assert.Equal(nz, hit.normal.Z, 3);
     }
 
+    [Theory]
+    // A ray with no direction, or no length, or a length that is no number, meets nothing and says so.
+    [InlineData(0f, 0f, 0f, 10f, false, 0f)]
+    [InlineData(float.NaN, 0f, 0f, 10f, false, 0f)]
+    [InlineData(float.PositiveInfinity, 0f, 0f, 10f, false, 0f)]
+    [InlineData(1f, 0f, 0f, 0f, false, 0f)]
+    [InlineData(1f, 0f, 0f, -1f, false, 0f)]
+    [InlineData(1f, 0f, 0f, float.NaN, false, 0f)]
+    // A short direction is only a direction: the distance is still counted in metres.
+    [InlineData(0.001f, 0f, 0f, 10f, true, 0.4f)]
+    [InlineData(0.5f, 0f, 0f, 10f, true, 0.4f)]
+    [InlineData(3f, 0f, 0f, 10f, true, 0.4f)]
+    [InlineData(1f, 0f, 0f, 0.4f, true, 0.4f)]
+    [InlineData(1f, 0f, 0f, 0.39f, false, 0f)]
+    public void A_ray_needs_a_direction_and_a_length_to_meet_anything(float dx, float dy, float dz, float maxDistance, bool meets, float distance)
+    {
+        // The box's near face is 0.4 m in front of the origin.
+        var box = Box("Crate", new Vector3(0.9f, 0f, 0f), Vector3.One);
+
+        var hit = Physics.Raycast(new Vector3(0f, 0f, 0f), new Vector3(dx, dy, dz), maxDistance, Physics.AllLayers, out var found);
+
+        Assert.Equal(meets, hit);
+        if (meets)
+        {
+            Assert.Same(box, found.collider);
+            Assert.Equal(distance, found.distance, 4);
+            Assert.Equal(-Vector3.UnitX, found.normal);
+        }
+        else
+        {
+            Assert.Null(found.collider);
+        }
+    }
+
     [Fact]
     public void A_long_ray_across_a_sparse_lab_finds_the_far_target_and_ignores_what_lies_behind_its_origin()
     {

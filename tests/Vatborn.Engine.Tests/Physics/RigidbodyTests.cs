@@ -166,4 +166,97 @@ public sealed class RigidbodyTests : PhysicsTest
 
         Assert.InRange(body.transform.position.X, 1.6f, 1.65f);
     }
+    [Theory]
+    // 4 units along X, given once to a body floating free for one 0.02 s step.
+    [InlineData(ForceMode.Force, 2f, 0.04f)]
+    [InlineData(ForceMode.Force, 0.5f, 0.16f)]
+    [InlineData(ForceMode.Acceleration, 2f, 0.08f)]
+    [InlineData(ForceMode.Acceleration, 0.5f, 0.08f)]
+    [InlineData(ForceMode.Impulse, 2f, 2f)]
+    [InlineData(ForceMode.Impulse, 0.5f, 8f)]
+    [InlineData(ForceMode.VelocityChange, 2f, 4f)]
+    [InlineData(ForceMode.VelocityChange, 0.5f, 4f)]
+    // A body of no mass takes no force or impulse rather than an endless speed.
+    [InlineData(ForceMode.Force, 0f, 0f)]
+    [InlineData(ForceMode.Impulse, 0f, 0f)]
+    [InlineData(ForceMode.Acceleration, 0f, 0.08f)]
+    public void A_push_changes_the_speed_once_by_what_its_mode_and_the_mass_make_of_it(ForceMode mode, float mass, float speed)
+    {
+        var body = Body(Shape.Sphere, Vector3.Zero);
+        body.useGravity = false;
+        body.mass = mass;
+        W.Frame();
+
+        body.AddForce(new Vector3(4f, 0f, 0f), mode);
+        W.Frame();
+        Assert.Equal(speed, body.velocity.X, 5);
+        Assert.Equal(speed * StepSeconds, body.transform.position.X, 5);
+
+        // The push is spent: the next step goes on at the same speed.
+        W.Frame();
+        Assert.Equal(speed, body.velocity.X, 5);
+        Assert.Equal(2f * speed * StepSeconds, body.transform.position.X, 5);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    // Each step keeps 1 − drag × 0.02 of the speed.
+    [InlineData(5f, 9f)]
+    [InlineData(20f, 6f)]
+    // A drag that would take more than the whole speed in one step stops the body instead of turning it round.
+    [InlineData(100f, 0f)]
+    public void Drag_takes_its_share_of_the_speed_each_step_and_never_more_than_all_of_it(float drag, float speedAfterOneStep)
+    {
+        var body = Body(Shape.Sphere, Vector3.Zero);
+        body.useGravity = false;
+        body.drag = drag;
+        body.velocity = new Vector3(10f, 0f, 0f);
+
+        W.Frame();
+        Assert.Equal(speedAfterOneStep, body.velocity.X, 4);
+        W.Frame();
+
+        Assert.Equal(speedAfterOneStep * speedAfterOneStep / 10f, body.velocity.X, 4);
+    }
+
+    [Theory]
+    // On the ground each step takes μ g × 0.02 s = 0.6 × 9.81 × 0.02 = 0.11772 m/s off the sliding speed.
+    [InlineData(3f, 0f, 9.81f, true, 2.88228f)]
+    [InlineData(0f, -2f, 9.81f, true, 1.88228f)]
+    [InlineData(3f, 4f, 9.81f, true, 4.88228f)]
+    // Friction follows gravity: half the pull, half the slowing.
+    [InlineData(3f, 0f, 4.905f, true, 2.94114f)]
+    // In the air nothing slows the sideways speed.
+    [InlineData(3f, 4f, 9.81f, false, 5f)]
+    // Left with less than 0.01 m/s the body comes to rest; 0.02 m/s goes on.
+    [InlineData(0.12272f, 0f, 9.81f, true, 0f)]
+    [InlineData(0.13772f, 0f, 9.81f, true, 0.02f)]
+    public void Sliding_on_the_ground_slows_by_the_friction_of_gravity_along_the_slide_and_a_crawl_comes_to_rest(
+        float vx, float vz, float pull, bool onGround, float speedAfterOneStep)
+    {
+        Physics.gravity = new Vector3(0f, -pull, 0f);
+        if (onGround)
+        {
+            Physics.floorHeight = 0f;
+        }
+
+        var body = Body(Shape.Sphere, new Vector3(0f, 0.25f, 0f));
+        W.Frame();
+        Assert.Equal(onGround, body.isGrounded);
+
+        body.velocity = new Vector3(vx, onGround ? 0f : body.velocity.Y, vz);
+        W.Frame();
+
+        var horizontal = new Vector3(body.velocity.X, 0f, body.velocity.Z);
+        Assert.Equal(speedAfterOneStep, horizontal.Length(), 4);
+        if (speedAfterOneStep > 0f)
+        {
+            // Slowed along the slide, not turned.
+            var direction = Vector3.Normalize(new Vector3(vx, 0f, vz));
+            Assert.Equal(1f, Vector3.Dot(direction, Vector3.Normalize(horizontal)), 5);
+        }
+
+        Assert.Equal(onGround ? Vector3.Zero : new Vector3(0f, body.velocity.Y, 0f), body.velocity - horizontal);
+        Assert.Equal(onGround, body.isGrounded);
+    }
 }

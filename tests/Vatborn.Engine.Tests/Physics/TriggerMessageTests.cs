@@ -65,6 +65,54 @@ public sealed class TriggerMessageTests : PhysicsTest
             "C.Stay(Zone)", "Zone.Stay(C)");
     }
 
+    [Theory]
+    // What each of the balls A, B and C does in one step (made in that order, the zone before or after them), and
+    // every message of that step: contacts ending, lasting and starting together still go out in pair-id order.
+    [InlineData(true, "leaves stays arrives",
+        "Zone.Exit(A) A.Exit(Zone) Zone.Stay(B) B.Stay(Zone) Zone.Enter(C) C.Enter(Zone)")]
+    [InlineData(true, "arrives stays leaves",
+        "Zone.Enter(A) A.Enter(Zone) Zone.Stay(B) B.Stay(Zone) Zone.Exit(C) C.Exit(Zone)")]
+    [InlineData(true, "leaves arrives away", "Zone.Exit(A) A.Exit(Zone) Zone.Enter(B) B.Enter(Zone)")]
+    [InlineData(true, "away arrives leaves", "Zone.Enter(B) B.Enter(Zone) Zone.Exit(C) C.Exit(Zone)")]
+    [InlineData(false, "leaves arrives stays",
+        "A.Exit(Zone) Zone.Exit(A) B.Enter(Zone) Zone.Enter(B) C.Stay(Zone) Zone.Stay(C)")]
+    [InlineData(false, "arrives leaves away", "A.Enter(Zone) Zone.Enter(A) B.Exit(Zone) Zone.Exit(B)")]
+    [InlineData(false, "stays leaves arrives",
+        "A.Stay(Zone) Zone.Stay(A) B.Exit(Zone) Zone.Exit(B) C.Enter(Zone) Zone.Enter(C)")]
+    public void Contacts_ending_and_starting_in_the_same_step_each_get_their_own_message(bool zoneFirst, string moves, string expected)
+    {
+        var zone = zoneFirst ? Box("Zone", Vector3.Zero, new Vector3(4f), trigger: true) : null;
+        var balls = new[] { KinematicBall("A", Away), KinematicBall("B", Away * 2f), KinematicBall("C", Away * 3f) };
+        zone ??= Box("Zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        Probe(zone);
+        var roles = moves.Split(' ');
+        var inside = new[] { new Vector3(-0.8f, 0f, 0f), Vector3.Zero, new Vector3(0.8f, 0f, 0f) };
+        for (var i = 0; i < balls.Length; i++)
+        {
+            Probe(balls[i]);
+            if (roles[i] is "leaves" or "stays")
+            {
+                balls[i].transform.position = inside[i];
+            }
+        }
+
+        W.Frames(2);
+        Journal.Clear();
+
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i].transform.position = roles[i] switch
+            {
+                "arrives" or "stays" => inside[i],
+                _ => Away * (i + 1),
+            };
+        }
+
+        W.Frame();
+
+        Journal.Expect(expected.Split(' '));
+    }
+
     [Fact]
     public void Every_behaviour_on_both_objects_hears_it_disabled_ones_too_but_not_those_on_other_objects()
     {

@@ -140,6 +140,41 @@ public sealed class TriggerRuleTests : PhysicsTest
         Journal.Expect("Zone.Exit(Ball)", "Ball.Exit(Zone)");
     }
 
+    [Theory]
+    // Telling the matrix what it already holds changes nothing, on two layers or on one with itself.
+    [InlineData(8, 9, "on", true)]
+    [InlineData(8, 9, "on on", true)]
+    [InlineData(8, 9, "off on on", true)]
+    [InlineData(8, 9, "off off", false)]
+    [InlineData(8, 9, "off off on", true)]
+    [InlineData(9, 8, "on off off", false)]
+    [InlineData(8, 8, "on", true)]
+    [InlineData(8, 8, "off on on", true)]
+    [InlineData(8, 8, "off off", false)]
+    public void A_layer_pair_set_to_what_it_already_is_stays_so(int layerA, int layerB, string calls, bool collide)
+    {
+        var zone = Sphere("Zone", Vector3.Zero, trigger: true);
+        var ball = KinematicBall("Ball", Vector3.Zero);
+        zone.sceneObject.layer = layerA;
+        ball.sceneObject.layer = layerB;
+        Probe(zone);
+
+        foreach (var call in calls.Split(' '))
+        {
+            Physics.SetLayerCollision(layerA, layerB, call == "on");
+        }
+
+        W.Frame();
+
+        Assert.Equal(collide, Physics.GetLayerCollision(layerA, layerB));
+        Assert.Equal(collide, Physics.GetLayerCollision(layerB, layerA));
+        Assert.Equal(collide ? new[] { "Zone.Enter(Ball)" } : Array.Empty<string>(), Journal.Take());
+
+        // The rest of the two layers' rows is untouched.
+        Assert.True(Physics.GetLayerCollision(layerA, 10));
+        Assert.True(Physics.GetLayerCollision(layerB, 10));
+    }
+
     [Fact]
     public void The_layer_matrix_gravity_and_floor_belong_to_one_world_and_the_next_starts_fresh()
     {

@@ -88,7 +88,9 @@ public sealed class CloneMap
 
         var copy = FieldCopier.ShallowCopy(source);
         _deepCopies[source] = copy;
-        FieldCopier.For(source.GetType()).Copy(source, copy, this);
+        var copier = FieldCopier.For(source.GetType());
+        copier.Copy(source, copy, this);
+        copier.RenewRuntimeCollections(copy);
         return copy;
     }
 }

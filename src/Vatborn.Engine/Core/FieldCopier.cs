@@ -7,7 +7,9 @@ namespace Vatborn.Engine.Core;
 /// <summary>Copies the serialised fields of one type (public fields and [Serialized] ones), compiled once per type.</summary>
 /// <remarks>Values, strings and shared assets are assigned; references into the original hierarchy are remapped to the
 /// clone; arrays and lists are copied element by element; [Serializable] records are copied deeply. Everything else
-/// (dictionaries, stacks, delegates, non-public state) starts fresh from the clone's own initialisers.</remarks>
+/// (dictionaries, stacks, delegates, non-public state) starts fresh from the clone's own initialisers. A record's copy
+/// is made memberwise (so its readonly and init-only values come along), and then gets empty collections of its own in
+/// place of the original's dictionaries, stacks, queues, sets and uncopied lists.</remarks>
 internal sealed class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldCopier> s_cache = new();
@@ -20,12 +22,31 @@ internal sealed class FieldCopier
     private static readonly MethodInfo s_copyList = typeof(CloneMap).GetMethod(nameof(CloneMap.CopyList))!;
 
     private readonly Action<object, object, CloneMap> _copy;
+    private readonly FieldInfo[] _runtimeCollections;
 
-    private FieldCopier(Type type) => _copy = Compile(type);
+    private FieldCopier(Type type)
+    {
+        _copy = Compile(type);
+        _runtimeCollections = RuntimeCollectionFields(type);
+    }
 
     public static FieldCopier For(Type type) => s_cache.GetOrAdd(type, static t => new FieldCopier(t));
 
     public void Copy(object source, object destination, CloneMap map) => _copy(source, destination, map);
+
+    /// <summary>Replaces, in a memberwise copy of a record, every collection the copy still shares with its original
+    /// by an empty one of the same kind (and comparer). A component's copy needs none of this: it was built by its
+    /// own constructor.</summary>
+    public void RenewRuntimeCollections(object copy)
+    {
+        foreach (var f in _runtimeCollections)
+        {
+            if (f.GetValue(copy) is { } shared && EmptyLike(shared) is { } empty)
+            {
+                f.SetValue(copy, empty);
+            }
+        }
+    }
 
     /// <summary>Whether Instantiate copies values of this type deeply instead of sharing them.</summary>
     public static bool IsDeepCopied(Type type)
@@ -108,7 +129,7 @@ internal sealed class FieldCopier
             return Expression.Call(map, s_copyList.MakeGenericMethod(fieldType.GetGenericArguments()[0]), read);
         }
 
-        if (fieldType.IsGenericType && fieldType.Namespace == "System.Collections.Generic")
+        if (IsGenericCollection(fieldType))
         {
             // Dictionaries, stacks, queues and sets are runtime state: the clone keeps its own fresh one.
             return null;
@@ -120,5 +141,40 @@ internal sealed class FieldCopier
         }
 
         return read;
+    }
+
+    private static bool IsGenericCollection(Type type) => type.IsGenericType && type.Namespace == "System.Collections.Generic";
+
+    /// <summary>The fields of a record whose collection a memberwise copy would share: all but the lists it copies.</summary>
+    private static FieldInfo[] RuntimeCollectionFields(Type type)
+    {
+        var found = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var copiedList = IsSerialized(f) && f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>);
+                if (IsGenericCollection(f.FieldType) && !copiedList)
+                {
+                    found.Add(f);
+                }
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    /// <summary>A new empty collection of the same type, keeping the original's comparer; null when the type cannot be
+    /// made that way (the value is then left as it is).</summary>
+    private static object? EmptyLike(object collection)
+    {
+        var type = collection.GetType();
+        if (type.GetProperty("Comparer", BindingFlags.Instance | BindingFlags.Public) is { } property
+            && type.GetConstructor([property.PropertyType]) is { } withComparer)
+        {
+            return withComparer.Invoke([property.GetValue(collection)]);
+        }
+
+        return type.GetConstructor(Type.EmptyTypes)?.Invoke(null);
     }
 }

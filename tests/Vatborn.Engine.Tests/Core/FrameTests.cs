@@ -54,6 +54,12 @@ public sealed class FrameTests : EngineTest
         // A 1 s frame is clipped to 1/3 s, and at most five steps of it run; the rest is not carried into a catch-up.
         { [1f, 1f / 60f], [5, 1] },
         { [1f, 1f, 1f], [5, 5, 5] },
+        // What the cap leaves is kept only up to the part of one step: 1/3 s − 0.1 s leaves 0.2333 s, of which
+        // 0.0133 s carries over, so two more milliseconds a frame make the next step in the fourth frame.
+        { [1f, 0.002f, 0.002f, 0.002f, 0.002f], [5, 0, 0, 0, 1] },
+        { [0.135f, 0.002f, 0.002f, 0.002f], [5, 0, 0, 1] },
+        // Below one step the leftover is kept as it is.
+        { [0.115f, 0.002f, 0.002f, 0.002f], [5, 0, 0, 1] },
     };
 
     [Theory]

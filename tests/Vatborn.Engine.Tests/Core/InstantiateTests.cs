@@ -70,6 +70,15 @@ public sealed class InstantiateTests : EngineTest
         _loadout.recipes = [_loadout.recipe, new Recipe { label = "soup" }];
         _loadout.boxedRecipe = _loadout.recipe;
         _loadout.price = new Price(300, "Money");
+        _loadout.undo.Push(7);
+        _loadout.flags.Add("armed");
+        _loadout.ledger = new Ledger { owner = "keeper" };
+        _loadout.ledger.counts["meal"] = 3;
+        _loadout.ledger.undo.Push(1);
+        _loadout.ledger.pending.Enqueue(2);
+        _loadout.ledger.flags.Add("paid");
+        _loadout.ledger.fixedCounts[1] = 1;
+        _loadout.ledger.scratch.Add(5);
         Journal.Clear();
     }
 
@@ -169,6 +178,59 @@ public sealed class InstantiateTests : EngineTest
 
         recipe.amount = 10;
         Assert.Equal(3, _loadout.recipe.amount);
+    }
+
+    [Theory]
+    [InlineData("component", "dictionary")]
+    [InlineData("component", "queue")]
+    [InlineData("component", "stack")]
+    [InlineData("component", "set")]
+    [InlineData("record", "dictionary")]
+    [InlineData("record", "queue")]
+    [InlineData("record", "stack")]
+    [InlineData("record", "set")]
+    [InlineData("record", "readonly dictionary")]
+    [InlineData("record", "private list")]
+    public void Dictionaries_stacks_queues_and_sets_of_a_copy_are_its_own_and_start_empty(string holder, string kind)
+    {
+        var copy = EngineObject.Instantiate(_loadout);
+
+        var original = Collection(_loadout, holder, kind);
+        var copied = Collection(copy, holder, kind);
+
+        Assert.NotNull(copied);
+        Assert.NotSame(original, copied);
+        Assert.Empty(copied);
+        Assert.Single(original);
+        Assert.Equal("keeper", copy.ledger!.owner);
+
+        // A fresh dictionary still looks its keys up the way the original did.
+        Assert.Same(StringComparer.OrdinalIgnoreCase, copy.ledger.counts.Comparer);
+    }
+
+    private static System.Collections.IEnumerable Collection(Loadout loadout, string holder, string kind)
+    {
+        if (holder == "component")
+        {
+            return kind switch
+            {
+                "dictionary" => loadout.seen,
+                "queue" => loadout.queue,
+                "stack" => loadout.undo,
+                _ => loadout.flags,
+            };
+        }
+
+        var ledger = loadout.ledger!;
+        return kind switch
+        {
+            "dictionary" => ledger.counts,
+            "queue" => ledger.pending,
+            "stack" => ledger.undo,
+            "set" => ledger.flags,
+            "private list" => ledger.scratch,
+            _ => ledger.fixedCounts,
+        };
     }
 
     [Fact]
@@ -357,6 +419,21 @@ public sealed class InstantiateTests : EngineTest
     [Serializable]
     private sealed record Price(int Amount, string Currency);
 
+    /// <summary>A record holding runtime collections, copied deeply with the component that holds it.</summary>
+    [Serializable]
+    private sealed class Ledger
+    {
+        public readonly Dictionary<int, int> fixedCounts = new();
+        public string owner = "";
+        public Dictionary<string, int> counts = new(StringComparer.OrdinalIgnoreCase);
+        public Stack<int> undo = new();
+        public Queue<int> pending = new();
+        public HashSet<string> flags = new();
+        private readonly List<int> _scratch = new();
+
+        public List<int> scratch => _scratch;
+    }
+
     private sealed class Unmarked
     {
     }
@@ -379,6 +456,9 @@ public sealed class InstantiateTests : EngineTest
         public Dictionary<string, int> seen = new();
         public Dictionary<string, int>? lazySeen;
         public Queue<int> queue = new();
+        public Stack<int> undo = new();
+        public HashSet<string> flags = new();
+        public Ledger? ledger;
         public Transform? muzzle;
         public Fitting? fitting;
         public SceneObject? self;

@@ -157,21 +157,63 @@ public sealed class LifecycleTests : EngineTest
 
         foreach (var op in operations.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            switch (op)
-            {
-                case "disable": b.enabled = false; break;
-                case "enable": b.enabled = true; break;
-                case "hide": child.SetActive(false); break;
-                case "show": child.SetActive(true); break;
-                case "hideParent": parent.SetActive(false); break;
-                case "showParent": parent.SetActive(true); break;
-                default: throw new ArgumentException(op);
-            }
+            Switch(op, b);
         }
 
         var expected = expectedHooks.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(h => "C." + h).ToArray();
         Journal.Expect(expected);
         Assert.Equal(expected.Length == 0 || expected[^1] == "C.OnEnable", b.isActiveAndEnabled);
+    }
+
+    [Theory]
+    [InlineData("disable", "enable")]
+    [InlineData("hide", "show")]
+    [InlineData("hideParent", "showParent")]
+    public void Switched_off_after_it_started_it_misses_every_per_frame_hook_and_switched_on_it_resumes_without_a_second_Start(
+        string off, string on)
+    {
+        var parent = new SceneObject("P");
+        var child = new SceneObject("C");
+        child.transform.SetParent(parent.transform);
+        var b = child.AddComponent<Recorder>();
+        W.World.Step(0.02f);
+        Journal.Clear();
+
+        Switch(off, b);
+        Journal.Expect("C.OnDisable");
+        for (var i = 0; i < 3; i++)
+        {
+            W.World.Step(0.02f);
+        }
+
+        Journal.Expect();
+
+        Switch(on, b);
+        Journal.Expect("C.OnEnable");
+        W.World.Step(0.02f);
+        W.World.Step(0.02f);
+
+        // Every hook once a frame again, from the same place on the update lists, and no Start.
+        Journal.Expect(
+            "C.FixedUpdate", "C.Update", "C.LateUpdate",
+            "C.FixedUpdate", "C.Update", "C.LateUpdate");
+    }
+
+    /// <summary>Switches the recorder, its object or the object's parent on or off.</summary>
+    private static void Switch(string op, Recorder b)
+    {
+        var child = b.sceneObject;
+        var parent = child.transform.parent!.sceneObject;
+        switch (op)
+        {
+            case "disable": b.enabled = false; break;
+            case "enable": b.enabled = true; break;
+            case "hide": child.SetActive(false); break;
+            case "show": child.SetActive(true); break;
+            case "hideParent": parent.SetActive(false); break;
+            case "showParent": parent.SetActive(true); break;
+            default: throw new ArgumentException(op);
+        }
     }
 
     [Theory]

@@ -52,4 +52,6 @@ public abstract class MachineUnlock : UpgradeCounter
     protected abstract void OpenAndSetLevelMachine(int level, bool isBoughtBefore);
 
     internal static void ClearEvents() => OnMachineUnlocked = null;
+
+    internal static void RaiseForTests(MonsterType monsterType, int uniqueId) => OnMachineUnlocked?.Invoke(monsterType, uniqueId);
 }

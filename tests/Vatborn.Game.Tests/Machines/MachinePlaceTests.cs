@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vatborn.Content.Lab1;
+using Vatborn.Engine.Core;
 using Vatborn.Engine.Preferences;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Monsters;
@@ -200,6 +201,31 @@ public class MachinePlaceTests
         Assert.True(place2.Unlock.CounterLabel!.sceneObject.activeInHierarchy);
         Assert.Equal(place2.Unlock.MoneySize.ToString(System.Globalization.CultureInfo.InvariantCulture), place2.Unlock.CounterLabel.text);
         Assert.False(place2.Upgrader.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_gate_shows_its_part_only_for_its_own_place_and_only_while_it_is_switched_on()
+    {
+        using var w = new GameTestWorld();
+        var part = new SceneObject("Place2");
+        var gateObject = new SceneObject("Gate");
+        gateObject.SetActive(false);
+        var gate = gateObject.AddComponent<MachinePlaceGate>();
+        gate.requiredMachineId = 1;
+        gate.target = part;
+        gateObject.SetActive(true);
+        Assert.False(part.activeSelf);
+
+        MachineUnlock.RaiseForTests(MonsterType.Small, 2);
+        Assert.False(part.activeSelf);
+
+        gate.enabled = false;
+        MachineUnlock.RaiseForTests(MonsterType.Small, 1);
+        Assert.False(part.activeSelf);
+
+        gate.enabled = true;
+        MachineUnlock.RaiseForTests(MonsterType.Small, 1);
+        Assert.True(part.activeSelf);
     }
 
     [Fact]

@@ -54,6 +54,25 @@ public class AttackLineTests
         Assert.Equal(2, crossings());
     }
 
+    [Fact]
+    public void A_switched_off_line_misses_the_clear_and_stays_crossed_until_a_clear_comes_while_it_is_on()
+    {
+        using var w = new GameTestWorld();
+        Line();
+        var line = EngineObject.FindObjectsOfType<AttackLine>().Single();
+        Walker("Enemy", 0f);
+        w.Step(0.1f);
+        Assert.True(AttackLine.IsLineCrossed);
+
+        line.enabled = false;
+        ObjectPooling.RaiseWaveClearedForTests();
+        Assert.True(AttackLine.IsLineCrossed);
+
+        line.enabled = true;
+        ObjectPooling.RaiseWaveClearedForTests();
+        Assert.False(AttackLine.IsLineCrossed);
+    }
+
     [Theory]
     [InlineData("Player")]
     [InlineData("Monster")]

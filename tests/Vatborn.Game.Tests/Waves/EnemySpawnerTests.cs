@@ -60,6 +60,14 @@ public class EnemySpawnerTests
         var kinds = rig.Spawned.Select(e => ((WaveProbeKind)e.AiTypeManager.CurrentType!).EnemyType).ToArray();
         Assert.Equal([EnemyType.Melee, EnemyType.Melee, EnemyType.Ranged, EnemyType.Stunner, EnemyType.Stunner], kinds);
         Assert.Equal([2, 1, 2], wave.enemyWaves.Select(e => e.count).ToArray());
+
+        // The kind is applied, not only chosen: each enemy starts with its own kind's health, set once.
+        Assert.All(rig.Spawned, e =>
+        {
+            var kind = (WaveProbeKind)e.AiTypeManager.CurrentType!;
+            Assert.Equal(kind.attribute!.aiHealth, e.HealthManager.CurrentHealth);
+            Assert.Equal(1, kind.timesApplied);
+        });
     }
 
     [Theory]
@@ -200,6 +208,85 @@ public class EnemySpawnerTests
         rig.Step(0.5f);
         rig.KillAll();
         Assert.Equal(1, rig.WaveClears);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    [InlineData(20)]
+    public void Past_the_list_a_repeated_wave_takes_its_enemies_clear_count_and_countdown_from_the_one_wave_drawn(int waves)
+    {
+        // Wave i has i + 1 enemies and an i + 1 s countdown, so any mix-up between two waves shows.
+        var list = Enumerable.Range(0, waves).Select(i => WaveRig.Wave(i + 1, (EnemyType.Melee, i + 1))).ToArray();
+        using var rig = WaveRig.Create(list, savedWave: waves, maxInScene: 30, delay: 0.01f, firstStackDone: false);
+
+        for (var round = 0; round < 8; round++)
+        {
+            var before = rig.Spawned.Count;
+            rig.Spawner.SpawnWave();
+            var clearCount = rig.Registry.EnemyCount;
+            rig.Step(0.5f);
+
+            Assert.Equal(clearCount, rig.Spawned.Count - before);
+            Assert.Equal(clearCount, rig.Spawner.GetWaveTransactionTime());
+            rig.KillAll();
+            Assert.Equal(round + 1, rig.WaveClears);
+        }
+
+        Assert.Equal(0, rig.World.Exceptions);
+        Assert.DoesNotContain(rig.World.LogLines.Lines, l => l.Message.Contains("no wave entry", StringComparison.Ordinal));
+    }
+
+    public enum SpawnerEvent
+    {
+        WaveCleared,
+        EnemyDied,
+        CountdownDone,
+        FirstTankFilled,
+    }
+
+    [Theory]
+    // After the switch-on, what one more event of the kind does: (enemies spawned so far, held back, wave index).
+    [InlineData(SpawnerEvent.WaveCleared, 5, 0, 1)]
+    [InlineData(SpawnerEvent.EnemyDied, 6, 6, 0)]
+    [InlineData(SpawnerEvent.CountdownDone, 10, 7, 0)]
+    [InlineData(SpawnerEvent.FirstTankFilled, 10, 7, 0)]
+    public void Switched_off_the_spawner_ignores_the_game_and_switched_on_it_answers_each_event_once(
+        SpawnerEvent raised, int spawned, int heldBack, int waveIndex)
+    {
+        // Five of the first wave's twelve are in, seven held back.
+        using var rig = WaveRig.Create([WaveRig.Wave(5, (EnemyType.Melee, 12)), WaveRig.Wave(5, (EnemyType.Melee, 12))], maxInScene: 5, delay: 0.1f);
+        rig.Step(1f);
+        Assert.Equal((5, 7), (rig.Spawned.Count, rig.Spawner.HeldBack));
+
+        rig.Spawner.enabled = false;
+        Raise(rig, raised);
+        rig.Step(1f);
+        Assert.Equal((5, 7, 0), (rig.Spawned.Count, rig.Spawner.HeldBack, rig.Spawner.WaveIndex));
+
+        rig.Spawner.enabled = true;
+        Raise(rig, raised);
+        rig.Step(1f);
+        Assert.Equal((spawned, heldBack, waveIndex), (rig.Spawned.Count, rig.Spawner.HeldBack, rig.Spawner.WaveIndex));
+    }
+
+    private static void Raise(WaveRig rig, SpawnerEvent raised)
+    {
+        switch (raised)
+        {
+            case SpawnerEvent.WaveCleared:
+                ObjectPooling.RaiseWaveClearedForTests();
+                break;
+            case SpawnerEvent.EnemyDied:
+                rig.KillOne();
+                break;
+            case SpawnerEvent.CountdownDone:
+                UICounterDone();
+                break;
+            default:
+                SmallMonsterTank.RaiseFirstMonsterTankStacked();
+                break;
+        }
     }
 
     [Fact]

@@ -7,13 +7,15 @@ public sealed class WaveProbeKind : AiType
 {
     public EnemyAttribute? attribute;
 
+    /// <summary>How often the kind's own settings were applied to this copy.</summary>
+    [NonSerialized]
+    public int timesApplied;
+
     public EnemyType EnemyType => attribute?.enemyType ?? 0;
 
     public override AIBaseAttribute? GetAttribute() => attribute;
 
-    protected override void SetLevelProperties()
-    {
-    }
+    protected override void SetLevelProperties() => timesApplied++;
 
     protected override void SetTypeProperties()
     {

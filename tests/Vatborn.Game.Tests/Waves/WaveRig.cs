@@ -142,7 +142,8 @@ internal sealed class WaveRig : IDisposable
             var kindObject = new SceneObject("Kind" + type);
             kindObject.transform.SetParent(holder.transform, false);
             var kind = kindObject.AddComponent<WaveProbeKind>();
-            kind.attribute = new EnemyAttribute { enemyType = type, aiHealth = 10f };
+            // Each kind has health of its own, so a test can tell which kind's settings an enemy took.
+            kind.attribute = new EnemyAttribute { enemyType = type, aiHealth = 10f + (int)type };
             kinds.Add(kind);
         }
 

@@ -54,6 +54,26 @@ public class StackDeathDropTests
     }
 
     [Fact]
+    public void A_switched_off_back_keeps_its_load_through_a_death_and_switched_on_it_drops_it_at_the_next()
+    {
+        using var rig = new CarryRig(perColumn: 3, columns: 3, throwCountOnDead: 0, moneyThrowCount: 0);
+        rig.Stack.SetStackCapacity(2);
+        Carry(rig, 3);
+
+        rig.Stack.enabled = false;
+        rig.Player.FireDeadAction();
+        rig.World.Step(1f);
+        Assert.Equal(3, rig.Stack.GetStackCount());
+        Assert.Equal(3, rig.Back.GetComponentsInChildren<Meal>().Length);
+
+        rig.Stack.enabled = true;
+        rig.Player.FireDeadAction();
+        rig.World.Step(1f);
+        Assert.Equal(0, rig.Stack.GetStackCount());
+        Assert.Empty(rig.Back.GetComponentsInChildren<Meal>());
+    }
+
+    [Fact]
     public void A_small_load_at_one_death_does_not_lower_what_a_later_death_throws()
     {
         using var rig = new CarryRig(perColumn: 3, columns: 3, throwCountOnDead: 4, moneyThrowCount: 0);

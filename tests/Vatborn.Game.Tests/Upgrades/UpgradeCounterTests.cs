@@ -2,6 +2,7 @@ using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.Tests.Machines;
+using Vatborn.Game.Upgrades.Counters;
 
 namespace Vatborn.Game.Tests.Upgrades;
 
@@ -24,6 +25,9 @@ public class UpgradeCounterTests
     [InlineData(25, 1.5f, 1, 25, 25)]
     // Below the spread bound a price pays 1 a tick (it would otherwise take 0 a tick and never finish).
     [InlineData(10, 1.5f, 1, 10, 10)]
+    // A counter set up with no fill time pays the whole price in its first tick.
+    [InlineData(100, 0f, 100, 1, 100)]
+    [InlineData(100, -1f, 100, 1, 100)]
     public void Standing_still_pays_the_price_in_ticks_and_the_last_tick_overshoots(int price, float fillDuration, int tickAmount, int ticks, int charged)
     {
         var (rig, counter) = Counter(price, 1000, fillDuration);
@@ -57,6 +61,46 @@ public class UpgradeCounterTests
         // A finished counter with nothing more to sell takes nothing more.
         rig.Step(1f);
         Assert.Equal(1000 - charged, rig.Money);
+    }
+
+    [Theory]
+    [InlineData(0, 1.5f, 0.06f, 0)]
+    [InlineData(-5, 1.5f, 0.06f, 0)]
+    [InlineData(0, 0f, 0.06f, 0)]
+    [InlineData(100, 0f, 0.06f, 100)]
+    [InlineData(100, -1f, 0.06f, 100)]
+    [InlineData(100, float.NaN, 0.06f, 100)]
+    [InlineData(100, 1.5f, 0f, 100)]
+    [InlineData(100, 1.5f, -0.06f, 100)]
+    [InlineData(1, 1.5f, 0.06f, 1)]
+    public void A_price_of_nothing_takes_nothing_and_a_fill_without_time_takes_the_whole_price_at_once(int price, float duration, float delay, int perTick)
+    {
+        Assert.Equal(perTick, CounterTicks.TickAmount(price, duration, delay));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void Without_fill_time_every_price_of_at_least_one_is_spread_as_it_is(float duration)
+    {
+        Assert.Equal(1, CounterTicks.MinimumSpreadPrice(duration));
+    }
+
+    [Fact]
+    public void A_counter_priced_nothing_finishes_at_its_first_tick_and_takes_no_money()
+    {
+        var (rig, counter) = Counter(0, 300);
+        using var _ = rig;
+        Assert.Equal(0, counter.TickAmount);
+
+        rig.StandAt(CounterFixture.Spot);
+        rig.Step(1f);
+
+        Assert.Single(counter.doneAt);
+        Assert.Equal(1, rig.LightPulses);
+        Assert.Equal(300, rig.Money);
+        Assert.False(counter.IsFilling);
     }
 
     [Fact]

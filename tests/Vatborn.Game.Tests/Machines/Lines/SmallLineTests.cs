@@ -19,6 +19,7 @@ public class SmallLineTests
     [InlineData(7, 2, 3)]
     [InlineData(6, 4, 1)]
     [InlineData(5, 5, 1)]
+    [InlineData(3, 1, 3)]
     public void A_full_load_flies_in_and_makes_whole_monsters_only_then_the_hatch_opens(int capacity, int mealsPerMonster, int monsters)
     {
         using var rig = LineRig.Small(capacity, mealsPerMonster);
@@ -48,6 +49,31 @@ public class SmallLineTests
         Assert.Empty(Vatborn.Engine.Core.EngineObject.FindObjectsOfType<Meal>());
         Assert.All(rig.Monsters, m => Assert.IsType<SmallMonster>(m.AiTypeManager.CurrentType));
         Assert.Equal(0, rig.World.Exceptions);
+        // A valid line, one meal a monster included, is no fault worth a word.
+        Assert.DoesNotContain(rig.World.LogLines.Lines, l => l.Message.Contains("meals per monster", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 4)]
+    public void A_load_too_small_for_one_monster_goes_in_for_nothing_and_the_tank_takes_the_next_one(int capacity, int mealsPerMonster)
+    {
+        using var rig = LineRig.Small(capacity, mealsPerMonster);
+        rig.Open();
+        rig.Carry(2 * capacity);
+        Assert.Equal(0, rig.SmallStacker.SpawnCount);
+
+        // Both loads fly in one after the other; the hatch never shuts and nothing comes out.
+        rig.StandInTank();
+        Assert.True(rig.StepUntil(() => rig.SmallTank.IsWorking, Plenty));
+        Assert.True(rig.StepUntil(() => rig.Carried == 0 && !rig.SmallTank.IsWorking, Plenty));
+        rig.Step(3f);
+
+        Assert.Empty(rig.Monsters);
+        Assert.False(rig.SmallTank.IsWorking);
+        Assert.Equal(0, rig.SmallTank.LandedCount);
+        Assert.True(HatchAt(rig, LineRigAnimations.PanelOpen));
+        Assert.Empty(Vatborn.Engine.Core.EngineObject.FindObjectsOfType<Meal>());
     }
 
     [Theory]

@@ -21,13 +21,16 @@ internal sealed class FieldCopier
     private static readonly MethodInfo s_copyArray = typeof(CloneMap).GetMethod(nameof(CloneMap.CopyArray))!;
     private static readonly MethodInfo s_copyList = typeof(CloneMap).GetMethod(nameof(CloneMap.CopyList))!;
 
+    private readonly Type _type;
     private readonly Action<object, object, CloneMap> _copy;
-    private readonly FieldInfo[] _runtimeCollections;
+
+    // Found on the first record copy of the type; components never need them.
+    private FieldInfo[]? _runtimeCollections;
 
     private FieldCopier(Type type)
     {
+        _type = type;
         _copy = Compile(type);
-        _runtimeCollections = RuntimeCollectionFields(type);
     }
 
     public static FieldCopier For(Type type) => s_cache.GetOrAdd(type, static t => new FieldCopier(t));
@@ -39,7 +42,7 @@ internal sealed class FieldCopier
     /// own constructor.</summary>
     public void RenewRuntimeCollections(object copy)
     {
-        foreach (var f in _runtimeCollections)
+        foreach (var f in _runtimeCollections ??= RuntimeCollectionFields(_type))
         {
             if (f.GetValue(copy) is { } shared && EmptyLike(shared) is { } empty)
             {

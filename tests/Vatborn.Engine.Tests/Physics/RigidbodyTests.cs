@@ -166,6 +166,7 @@ public sealed class RigidbodyTests : PhysicsTest
 
         Assert.InRange(body.transform.position.X, 1.6f, 1.65f);
     }
+
     [Theory]
     // 4 units along X, given once to a body floating free for one 0.02 s step.
     [InlineData(ForceMode.Force, 2f, 0.04f)]

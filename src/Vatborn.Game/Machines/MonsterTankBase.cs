@@ -32,12 +32,17 @@ public class MonsterTankBase : StackTankBase
         StackPointManager = GetComponentInChildren<StackPointManager>(includeInactive: true);
     }
 
+    /// <summary>The keeper gives up its top meal and the tank jumps it onto its next column; the sent count was raised
+    /// for it already, and is given back when the keeper had none after all.</summary>
     protected override void ThrowStack()
     {
-        if (UserPlayer is not null && StackPointManager is not null)
+        if (UserPlayer?.UserStackManager.GiveTopMeal() is { } meal && StackPointManager is not null)
         {
-            UserPlayer.UserStackManager.ThrowStacks(StackPointManager, _onStackJumpDone);
+            StackPointManager.TakeIn(meal, _onStackJumpDone);
+            return;
         }
+
+        TankCounter--;
     }
 
     protected override bool CheckUserStack() => GetStackCount() > 0;

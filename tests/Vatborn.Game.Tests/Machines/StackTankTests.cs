@@ -187,4 +187,45 @@ public class StackTankTests
         Assert.Equal(3, tank.sentAt.Count);
         Assert.False(hint.activeSelf);
     }
+
+    /// <summary>Who stands in the tank's volume.</summary>
+    public enum Visitor
+    {
+        KeeperBody,
+
+        /// <summary>The keeper a few metres off: only its wide fight reach (a volume under the keeper's tag) overlaps.</summary>
+        KeeperReachOnly,
+
+        MonsterBody,
+    }
+
+    [Theory]
+    [InlineData(Visitor.KeeperBody, 3)]
+    [InlineData(Visitor.KeeperReachOnly, 0)]
+    [InlineData(Visitor.MonsterBody, 0)]
+    public void Only_the_keeper_s_own_body_in_the_volume_loads_the_tank(Visitor visitor, int sent)
+    {
+        var (rig, tank, _) = Tank(capacity: 6, carried: 3);
+        using var _ = rig;
+        switch (visitor)
+        {
+            case Visitor.KeeperBody:
+                rig.StandAt(Spot);
+                break;
+            case Visitor.KeeperReachOnly:
+                rig.StandAt(Spot + new Vector3(0f, 0f, -4f));
+                break;
+            case Visitor.MonsterBody:
+                var monster = new SceneObject("Monster") { tag = "Monster" };
+                monster.transform.position = Spot;
+                monster.AddComponent<Rigidbody>().isKinematic = true;
+                monster.AddComponent<CapsuleCollider>().center = new Vector3(0f, 1f, 0f);
+                break;
+        }
+
+        rig.Step(1f);
+
+        Assert.Equal(sent, tank.sentAt.Count);
+        Assert.Equal(3 - sent, tank.carried);
+    }
 }

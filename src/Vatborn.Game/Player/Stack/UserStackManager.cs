@@ -3,6 +3,7 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Services;
 using Vatborn.Engine.Tweening;
 using Vatborn.Engine.UI;
+using Vatborn.Game.Machines;
 using Vatborn.Game.Waves;
 
 namespace Vatborn.Game.Player;
@@ -101,33 +102,32 @@ public class UserStackManager : Behaviour
         return marker;
     }
 
-    /// <summary>Hands the top carried meal to the tank owning <paramref name="stackPointManager"/>; <paramref name="onStacked"/>
-    /// runs when it has landed. The tanks call it only while the keeper carries something.</summary>
+    /// <summary>Gives up the top carried meal (the one picked up last), stopped where it is, so that whoever takes it
+    /// can throw it on; none when nothing is carried. The back's count and next slot follow at once.</summary>
+    public Meal? GiveTopMeal()
+    {
+        if (!_stacks.TryPop(out var meal))
+        {
+            return null;
+        }
+
+        _stackCount--;
+        _stackPointIndex = _stackCount / _capacityForEachTower;
+
+        // A meal given up while still jumping onto the back sets off from where it is.
+        meal.StopMoving();
+        return meal;
+    }
+
+    /// <summary>Hands the top carried meal to the tank owning <paramref name="stackPointManager"/>, which jumps it into its
+    /// columns; <paramref name="onStacked"/> runs when it has landed. Nothing happens when nothing is carried.</summary>
     public void ThrowStacks(StackPointManager stackPointManager, Action? onStacked)
     {
         ArgumentNullException.ThrowIfNull(stackPointManager);
-        if (_stacks.Count == 0 || stackPointManager.stackPoints.Length == 0)
+        if (stackPointManager.stackPoints.Length > 0 && GiveTopMeal() is { } meal)
         {
-            return;
+            stackPointManager.TakeIn(meal, onStacked);
         }
-
-        var meal = _stacks.Pop();
-        var column = stackPointManager.GetStackPoint();
-        _stackCount--;
-        _stackPointIndex = _stackCount / _capacityForEachTower;
-        var marker = column.GetTargetPoint();
-
-        // A meal taken while still jumping onto the back sets off from where it is.
-        meal.StopMoving();
-        meal.transform.SetParent(marker, true);
-        meal.Jump(marker, () =>
-        {
-            meal.transform.localRotation = Quaternion.Identity;
-            meal.transform.SetParent(null, true);
-            column.PushStack(meal);
-            onStacked?.Invoke();
-            Destroy(marker.sceneObject);
-        });
     }
 
     /// <summary>Meals carried, those still jumping onto the back included.</summary>

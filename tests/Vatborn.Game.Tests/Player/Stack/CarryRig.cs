@@ -6,6 +6,7 @@ using Vatborn.Engine.Physics;
 using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.GameFlow;
+using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
 using Vatborn.Game.Presentation;
 using Vatborn.Game.UI;

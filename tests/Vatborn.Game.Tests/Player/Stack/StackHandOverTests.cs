@@ -10,12 +10,12 @@ public class StackHandOverTests
 {
     private static readonly Vector3 TankAt = new(-6f, CarryRig.Floor, 4f);
 
-    private static List<Meal> Carry(CarryRig rig, int count)
+    private static List<Meal> Carry(CarryRig rig, int count, float row = 0f)
     {
         var meals = new List<Meal>();
         for (var i = 0; i < count; i++)
         {
-            var meal = CarryRig.MealAt(5f + 3f * i, 0f);
+            var meal = CarryRig.MealAt(5f + 3f * i, row);
             meals.Add(meal);
             rig.StepOnto(meal.transform.position);
         }
@@ -112,5 +112,41 @@ public class StackHandOverTests
         Assert.False(called);
         Assert.Equal(0, rig.Stack.GetStackCount());
         Assert.All(tank.stackPoints, c => Assert.Equal(0, c.GetStackCount));
+    }
+
+    /// <summary>Meals picked up after some were handed over fill the back from the lowest free slot on: the pile stays
+    /// packed whatever the tank did with the others.</summary>
+    /// <param name="slots">The (column, height) of each meal picked up again, flattened.</param>
+    [Theory]
+    [InlineData(3, 2, 4, 2, new[] { 0, 2, 1, 0 })]
+    [InlineData(3, 2, 6, 4, new[] { 0, 2, 1, 0, 1, 1 })]
+    [InlineData(3, 2, 5, 1, new[] { 1, 1, 1, 2 })]
+    [InlineData(2, 3, 5, 5, new[] { 0, 0, 0, 1, 1, 0 })]
+    public void Meals_picked_up_after_unloading_into_a_two_column_tank_go_to_the_lowest_free_slots(int perColumn, int columns, int carried, int handed, int[] slots)
+    {
+        using var rig = new CarryRig(perColumn, columns);
+        rig.Stack.SetStackCapacity(columns - 1);
+        Carry(rig, carried);
+        var tank = CarryRig.Tank(2, TankAt);
+        for (var i = 0; i < handed; i++)
+        {
+            rig.Stack.ThrowStacks(tank, null);
+        }
+
+        rig.World.Step(0.5f);
+        var again = Carry(rig, slots.Length / 2, row: 6f);
+
+        Assert.Equal(carried - handed + again.Count, rig.Stack.GetStackCount());
+        for (var k = 0; k < again.Count; k++)
+        {
+            var (column, height) = (slots[2 * k], slots[2 * k + 1]);
+            var expected = rig.Column(column).localPosition + new Vector3(0f, height * CarryRig.OffSet, 0f);
+            Assert.Same(rig.Back, again[k].transform.parent);
+            Assert.True(Vector3.Distance(expected, again[k].transform.localPosition) < 1e-4f,
+                $"meal {k} picked up again is at {again[k].transform.localPosition}, not column {column} height {height}");
+        }
+
+        Assert.Equal(handed, tank.stackPoints.Sum(c => c.LandedCount));
+        Assert.Equal(0, CarryRig.MarkersLeft());
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Vatborn.Engine.Core;
+using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
+using Vatborn.Game.Tests.Player.Stack;
 
-namespace Vatborn.Game.Tests.Player.Stack;
+namespace Vatborn.Game.Tests.Machines;
 
 /// <summary>A tank's columns: reserving slots, rotating through the columns and taking meals out again.</summary>
 public class StackPointManagerTests

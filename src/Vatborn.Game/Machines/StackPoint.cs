@@ -1,6 +1,7 @@
 using Vatborn.Engine.Core;
+using Vatborn.Game.Player;
 
-namespace Vatborn.Game.Player;
+namespace Vatborn.Game.Machines;
 
 /// <summary>One column of meals in a tank. A slot is reserved when a meal sets off towards it and filled when it lands.</summary>
 public class StackPoint : Behaviour

@@ -1,8 +1,13 @@
+using System.Numerics;
 using Vatborn.Engine.Core;
+using Vatborn.Game.Player;
 
-namespace Vatborn.Game.Player;
+namespace Vatborn.Game.Machines;
 
-/// <summary>The columns of meals of one tank: meals go to the columns in turn, and the machine takes them out again.</summary>
+/// <summary>The columns of meals of one tank: meals handed to the tank jump onto the columns in turn, and the machine
+/// takes them out again.</summary>
+/// <remarks>Whoever hands a meal over only gives it up (<see cref="UserStackManager.GiveTopMeal"/>); reserving the
+/// slot, the jump and the landing are the tank's, so every feeder hands meals over the same way.</remarks>
 public class StackPointManager : Behaviour
 {
     /// <summary>The columns, in fill order.</summary>
@@ -20,6 +25,25 @@ public class StackPointManager : Behaviour
         }
 
         return stackPoints[_index];
+    }
+
+    /// <summary>Takes <paramref name="meal"/> in: the next column in turn reserves its top slot at once, the meal jumps
+    /// there from wherever it is and, once it has landed, lies in the column as a root object;
+    /// <paramref name="onStacked"/> runs then.</summary>
+    public void TakeIn(Meal meal, Action? onStacked)
+    {
+        ArgumentNullException.ThrowIfNull(meal);
+        var column = GetStackPoint();
+        var marker = column.GetTargetPoint();
+        meal.transform.SetParent(marker, true);
+        meal.Jump(marker, () =>
+        {
+            meal.transform.localRotation = Quaternion.Identity;
+            meal.transform.SetParent(null, true);
+            column.PushStack(meal);
+            onStacked?.Invoke();
+            Destroy(marker.sceneObject);
+        });
     }
 
     /// <summary>Puts a landed meal on <paramref name="stackPoint"/>.</summary>

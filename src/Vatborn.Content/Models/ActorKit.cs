@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
@@ -10,11 +11,15 @@ using Vatborn.Game.Combat.Animation;
 namespace Vatborn.Content.Models;
 
 /// <summary>The parts every AI actor's template shares, monsters and enemies alike: the kinematic body and its agent,
-/// the kind manager with the bridge, effects and hit answer, the pairing triggers and the weapon in the kind's hand.</summary>
+/// the kind manager with the bridge, effects and hit answer, the pairing triggers and the weapon in the kind's hand.
+/// <see cref="BuildBody"/> and <see cref="BuildKind"/> put them together the one way both sides use.</summary>
+/// <remarks>Templates are built under an inactive holder, so they never wake; copies wake when placed.</remarks>
 public static class ActorKit
 {
     public const string KindParentName = "Kind";
     public const string FightName = "Fight";
+    public const string CloseName = "Close";
+    public const string RangeName = "Range";
     public const string HitBurstName = "HitBurst";
     public const string WeaponName = "Weapon";
     public const string HitName = "Hit";
@@ -22,6 +27,59 @@ public static class ActorKit
 
     /// <summary>The radius of a waiting or flying shot.</summary>
     public const float ShotRadius = 0.3f;
+
+    /// <summary>The generic body of <paramref name="side"/> under <paramref name="holder"/>, able to take every kind in
+    /// <paramref name="kinds"/>: the body with its agent, the actor with its health, death and state machine (the
+    /// side's classes, in that order), the kind manager and effects, and the close and ranged pairing volumes.</summary>
+    public static TActor BuildBody<TActor, THealth, TDead, TMachine, TPairing>(ActorBodyDesign side, Transform holder, IReadOnlyList<AiType> kinds, string? name = null)
+        where TActor : AIBase, new()
+        where THealth : HealthManager, new()
+        where TDead : DeadManager, new()
+        where TMachine : StateMachine, new()
+        where TPairing : PTPCollider, new()
+    {
+        ArgumentNullException.ThrowIfNull(side);
+        ArgumentNullException.ThrowIfNull(kinds);
+        var root = Body(name ?? side.BodyName, side.Tag, side.BodyLayer, holder, side.CapsuleRadius, side.CapsuleHeight, side.WalkSpeed, side.AgentRadius, side.Acceleration, side.AngularSpeed);
+        var kindParent = KindParent(root);
+        var actor = root.AddComponent<TActor>();
+        // The kind's model sits under this holder: it turns with the root (shots leave along it), and it is what a
+        // fallen actor leaves behind.
+        actor.dieMesh = kindParent;
+        root.AddComponent<THealth>();
+        root.AddComponent<TDead>();
+        root.AddComponent<TMachine>();
+        Equip(root, kindParent, [.. kinds], HitBurst(root.transform, side.HitHeight, side.HitRadius, side.HitCount, side.HitSpeed, side.HitSize, side.HitColor));
+
+        var fight = Fight(root, side.Tag);
+        Pairing<TPairing>(fight, CloseName, side.Tag, side.SensorLayer, FightType.CloseFight, side.CloseReach, side.Opponents, side.CapsulePairing);
+        Pairing<TPairing>(fight, RangeName, side.Tag, side.SensorLayer, FightType.RangeFight, side.RangeReach, side.Opponents, side.CapsulePairing);
+        return actor;
+    }
+
+    /// <summary>One kind template of <paramref name="side"/> under <paramref name="holder"/>: its class on a root named
+    /// <paramref name="name"/>, set up by <paramref name="setUp"/> (its tuning and what else the kind carries), then the
+    /// model <paramref name="model"/> builds for the kind, with <paramref name="controller"/> and the animation-event bridge on it,
+    /// and <paramref name="weapon"/> in its hand. Returns the kind and the model's body.</summary>
+    public static (TKind Kind, Transform Model) BuildKind<TKind>(ActorBodyDesign side, string name, Transform holder, Func<SceneObject, TKind> kindClass,
+        Action<TKind> setUp, Func<Transform, TKind, Transform> model, AnimatorController controller, ActorWeaponDesign weapon)
+        where TKind : AiType
+    {
+        ArgumentNullException.ThrowIfNull(side);
+        ArgumentNullException.ThrowIfNull(kindClass);
+        ArgumentNullException.ThrowIfNull(setUp);
+        ArgumentNullException.ThrowIfNull(model);
+        var root = new SceneObject(name) { tag = side.Tag };
+        root.transform.SetParent(holder, false);
+        var kind = kindClass(root);
+        setUp(kind);
+
+        var body = model(root.transform, kind);
+        body.sceneObject.AddComponent<Animator>().runtimeAnimatorController = controller;
+        body.sceneObject.AddComponent<AnimEventManager>();
+        Weapon(ModelKit.Find(body, side.WeaponHolderPath, side.ModelName), side.Tag, side.SensorLayer, weapon);
+        return (kind, body);
+    }
 
     /// <summary>The actor's root under <paramref name="holder"/> on <paramref name="layer"/>: a kinematic body (it is
     /// moved by its agent, never pushed) with a standing capsule, and its agent.</summary>

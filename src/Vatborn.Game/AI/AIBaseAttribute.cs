@@ -1,4 +1,5 @@
 using Vatborn.Engine.Core;
+using Vatborn.Game.Data;
 
 namespace Vatborn.Game.AI;
 
@@ -6,9 +7,11 @@ namespace Vatborn.Game.AI;
 public class AIBaseAttribute : DataAsset
 {
     /// <summary>Damage per hit of the kind's weapon (per explosion for bombers).</summary>
+    [Range(0, int.MaxValue)]
     public int givenDamage;
 
     /// <summary>Starting health.</summary>
+    [Range(0, float.MaxValue, MinimumIsExclusive = true)]
     public float aiHealth;
 
     /// <summary>The number the kind manager matches kinds by; enemy and monster attributes return their type.</summary>

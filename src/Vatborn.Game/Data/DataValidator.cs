@@ -72,7 +72,18 @@ internal sealed class DataValidator
 
         foreach (var rule in member.Rules)
         {
-            if (rule.JudgesElements && value is IEnumerable elements and not string)
+            if (rule.JudgesElements && value is IDictionary map)
+            {
+                // A map's values are its elements, each judged under its key.
+                foreach (DictionaryEntry entry in map)
+                {
+                    if (entry.Value is not null && rule.Check(entry.Value) is { } broken)
+                    {
+                        _problems.Add(new DataProblem(JsonPaths.Member(path, Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? ""), broken));
+                    }
+                }
+            }
+            else if (rule.JudgesElements && value is IEnumerable elements and not string)
             {
                 var index = 0;
                 foreach (var element in elements)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vatborn.Game.Data;
 
@@ -121,9 +122,13 @@ public sealed class GameDataLoader
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
             RespectRequiredConstructorParameters = true,
+            // A record's kind is the key it is filed under; a file that also gives it as a field is refused.
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KindKeyAttribute.RefuseInFiles } },
         };
         // Kinds are written by their exact names ("Small"), never by number, so a reordered enum cannot shift the data.
         options.Converters.Add(new StrictEnumConverterFactory());
+        // Records keyed by their kind ({"Melee": {…}}), each read as the record class its kind asks for.
+        options.Converters.Add(new KindMapConverterFactory());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

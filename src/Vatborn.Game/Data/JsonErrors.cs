@@ -8,6 +8,11 @@ internal static class JsonErrors
     public static DataProblem Describe(JsonException error, Type rootType)
     {
         var path = string.IsNullOrEmpty(error.Path) ? JsonPaths.Root : error.Path;
+        if (error is DataEntryJsonException entry)
+        {
+            return entry.InFile(path, error.LineNumber);
+        }
+
         int? line = error.LineNumber is { } zeroBased ? (int)zeroBased + 1 : null;
         var message = WithoutPosition(error.Message);
 

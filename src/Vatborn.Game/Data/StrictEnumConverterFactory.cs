@@ -12,6 +12,15 @@ internal sealed class StrictEnumConverterFactory : JsonConverterFactory
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
         => (JsonConverter)Activator.CreateInstance(typeof(StrictEnumConverter<>).MakeGenericType(typeToConvert))!;
 
+    /// <summary>Whether <paramref name="name"/> is exactly the name of a member of <typeparamref name="T"/>.</summary>
+    public static bool TryParseName<T>(string? name, out T value)
+        where T : struct, Enum
+    {
+        value = default;
+        return !string.IsNullOrEmpty(name) && char.IsLetter(name[0]) && !name.Contains(',', StringComparison.Ordinal)
+            && Enum.TryParse(name, ignoreCase: false, out value) && Enum.IsDefined(value);
+    }
+
     private sealed class StrictEnumConverter<T> : JsonConverter<T>
         where T : struct, Enum
     {
@@ -35,15 +44,6 @@ internal sealed class StrictEnumConverterFactory : JsonConverterFactory
         public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
             => writer.WritePropertyName(value.ToString());
 
-        private static T Parse(string? name)
-        {
-            if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]) || name.Contains(',', StringComparison.Ordinal)
-                || !Enum.TryParse<T>(name, ignoreCase: false, out var value) || !Enum.IsDefined(value))
-            {
-                throw new JsonException();
-            }
-
-            return value;
-        }
+        private static T Parse(string? name) => TryParseName<T>(name, out var value) ? value : throw new JsonException();
     }
 }

@@ -1,33 +1,21 @@
 using System.Numerics;
-using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.AI;
 using Vatborn.Game.Combat;
-using Vatborn.Game.Combat.Animation;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Models.Enemies;
 
-/// <summary>Builds the enemy templates: one generic body that can take every plain kind, and one kind template per
-/// kind (its model, animation controller, weapon and tuning). Spawners copy the body and ask it for a kind.</summary>
-/// <remarks>Everything is built under an inactive holder, so the templates never wake; copies wake when placed.</remarks>
+/// <summary>Builds the enemy templates on the shared <see cref="ActorKit"/>: one generic body that can take every plain
+/// kind (with the chase area and the loot thrower only enemies have), and one kind template per look with its tuning.
+/// Spawners copy the body and ask it for a kind.</summary>
 public static class EnemyFactory
 {
     public const string Tag = "Enemy";
-    public const string BodyName = "Enemy";
-    public const string KindParentName = ActorKit.KindParentName;
-    public const string FightName = ActorKit.FightName;
-    public const string CloseName = "Close";
-    public const string RangeName = "Range";
     public const string ChaseAreaName = "ChaseArea";
-    public const string HitBurstName = ActorKit.HitBurstName;
-    public const string ShotName = ActorKit.ShotName;
-
-    /// <summary>How far a close fighter reaches to pair with a partner.</summary>
-    public const float CloseReach = 1.5f;
 
     /// <summary>How far the shooter pairs from.</summary>
     public const float RangeReach = 7f;
@@ -35,16 +23,17 @@ public static class EnemyFactory
     /// <summary>How far an enemy notices someone to chase.</summary>
     public const float ChaseRadius = 10f;
 
-    /// <summary>Walking speed on the navigation surface (pacing goes at a third of it).</summary>
-    public const float WalkSpeed = 3.2f;
-
-    public const float AgentRadius = 0.5f;
-
-    private static readonly Color ShotColor = Color.FromHex("#FF5A3C");
-    private static readonly Material s_shot = new(ShotColor, "EnemyShot") { emissionColor = ShotColor };
-
-    /// <summary>The actor types an enemy fights: the keeper and the monsters.</summary>
-    public static readonly PlayerTypes[] Opponents = [PlayerTypes.Player, PlayerTypes.Monster];
+    /// <summary>The enemies' side: walking at 3.2 m/s (pacing goes at a third of it), fighting the keeper and the monsters.</summary>
+    public static readonly ActorBodyDesign Side = new()
+    {
+        Tag = Tag, BodyName = "Enemy", BodyLayer = GameLayers.EnemyBody, SensorLayer = GameLayers.EnemySensor,
+        CapsuleRadius = 0.45f, CapsuleHeight = 2f, WalkSpeed = 3.2f, AgentRadius = 0.5f, Acceleration = 12f, AngularSpeed = 360f,
+        CloseReach = 1.5f, RangeReach = RangeReach, Opponents = [PlayerTypes.Player, PlayerTypes.Monster],
+        // Red-orange chips and white sparks at the chest.
+        HitHeight = 1.2f, HitRadius = 0.3f, HitCount = 14, HitSpeed = new FloatRange(3f, 5f), HitSize = new FloatRange(0.1f, 0.2f), HitColor = Color.FromHex("#E4572E"),
+        WeaponHolderPath = EnemyModel.RigName + "/" + EnemyModel.ArmRightName + "/" + EnemyModel.HandRightName + "/" + EnemyModel.WeaponHolderName,
+        ModelName = "The enemy model",
+    };
 
     /// <summary>Builds one kind template of <paramref name="look"/> with <paramref name="attribute"/> under
     /// <paramref name="holder"/>.</summary>
@@ -52,48 +41,22 @@ public static class EnemyFactory
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(attribute);
-        var root = new SceneObject(look.Name) { tag = Tag };
-        root.transform.SetParent(holder, false);
-
-        EnemyTypeScript kind = look.Type switch
-        {
-            EnemyType.Stunner => root.AddComponent<StunnerEnemy>(),
-            EnemyType.Ranged => root.AddComponent<RangedEnemy>(),
-            EnemyType.Boss1 or EnemyType.Boss2 => root.AddComponent<BossEnemy>(),
-            EnemyType.FirstEnemy => root.AddComponent<FirstEnemy>(),
-            _ => root.AddComponent<MeleeEnemy>(),
-        };
-        kind.enemyAttribute = attribute;
-        root.AddComponent<EnemyUpgradeModel>().ModelLevel = look.Type is EnemyType.Boss1 or EnemyType.Boss2 ? EnemyModelLevel.Four : EnemyModelLevel.One;
-
-        var body = EnemyModel.Build(root.transform, look);
-        var animator = body.sceneObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = EnemyAnimations.ControllerFor(look);
-        body.sceneObject.AddComponent<AnimEventManager>();
-
-        var holderPoint = ModelKit.Find(body, EnemyModel.RigName + "/" + EnemyModel.ArmRightName + "/" + EnemyModel.HandRightName + "/" + EnemyModel.WeaponHolderName, "The enemy model");
-        ActorKit.Weapon(holderPoint, Tag, GameLayers.EnemySensor, WeaponOf(look));
+        var (kind, _) = ActorKit.BuildKind(Side, look.Name, holder, look.KindClass,
+            kind =>
+            {
+                kind.enemyAttribute = attribute;
+                kind.sceneObject.AddComponent<EnemyUpgradeModel>().ModelLevel = look.ModelLevel;
+            },
+            (root, _) => EnemyModel.Build(root, look), EnemyAnimations.ControllerFor(look), look.WeaponDesign);
         return kind;
     }
 
     /// <summary>Builds the generic enemy body under <paramref name="holder"/>, able to take every kind in
     /// <paramref name="kinds"/>.</summary>
-    public static EnemyAI CreateBody(Transform holder, EnemyTypeScript[] kinds, string name = BodyName)
+    public static EnemyAI CreateBody(Transform holder, EnemyTypeScript[] kinds, string? name = null)
     {
-        ArgumentNullException.ThrowIfNull(kinds);
-        var root = ActorKit.Body(name, Tag, GameLayers.EnemyBody, holder, capsuleRadius: 0.45f, capsuleHeight: 2f, WalkSpeed, AgentRadius, acceleration: 12f, angularSpeed: 360f);
-        var kindParent = ActorKit.KindParent(root);
-        var enemy = root.AddComponent<EnemyAI>();
-        // The kind's model sits under this holder, which turns with the root: shots leave along it.
-        enemy.dieMesh = kindParent;
-        root.AddComponent<EnemyHealthManager>();
-        root.AddComponent<EnemyDeadManager>();
-        root.AddComponent<EnemyStateMachine>();
-        ActorKit.Equip(root, kindParent, [.. kinds], HitBurst(root.transform));
-
-        var fight = ActorKit.Fight(root, Tag);
-        ActorKit.Pairing<EnemyPtpController>(fight, CloseName, Tag, GameLayers.EnemySensor, FightType.CloseFight, CloseReach, Opponents);
-        ActorKit.Pairing<EnemyPtpController>(fight, RangeName, Tag, GameLayers.EnemySensor, FightType.RangeFight, RangeReach, Opponents);
+        var enemy = ActorKit.BuildBody<EnemyAI, EnemyHealthManager, EnemyDeadManager, EnemyStateMachine, EnemyPtpController>(Side, holder, kinds, name);
+        var root = enemy.sceneObject;
 
         var chase = new SceneObject(ChaseAreaName) { tag = Tag, layer = GameLayers.EnemySensor };
         chase.transform.SetParent(root.transform, false);
@@ -109,6 +72,7 @@ public static class EnemyFactory
     }
 
     /// <summary>Every plain kind's template under <paramref name="holder"/>, from <paramref name="data"/>.</summary>
+    /// <exception cref="Vatborn.Game.Data.GameDataException">The data has no tuning for a kind that has a look.</exception>
     public static EnemyTypeScript[] CreateKinds(Transform holder, EnemyAttributesFile data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -116,19 +80,9 @@ public static class EnemyFactory
         for (var i = 0; i < kinds.Length; i++)
         {
             var look = EnemyLook.All[i];
-            var attribute = data.For(look.Type) ?? throw new InvalidOperationException($"The enemy data has no attributes for {look.Type}.");
-            kinds[i] = CreateKind(look, attribute, holder);
+            kinds[i] = CreateKind(look, data.For(look.Type), holder);
         }
 
         return kinds;
     }
-
-    private static ActorWeaponDesign WeaponOf(EnemyLook look) => look.FightType == FightType.RangeFight
-        ? new ActorWeaponDesign(FightType.RangeFight, PlayerWeaponTypes.EnemyRange, new Vector3(0f, 0.08f, 0.62f), 0f, RangeReach + 3f, 14f, 0.26f, s_shot)
-        // The hit volume sits on the weapon's head.
-        : new ActorWeaponDesign(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.7f), 0.55f, 0f, 0f, 0f, null, Stuns: look.Type == EnemyType.Stunner);
-
-    /// <summary>A burst of red-orange chips and white sparks at the chest, played on every hit.</summary>
-    private static ParticleSystem HitBurst(Transform root)
-        => ActorKit.HitBurst(root, 1.2f, 0.3f, 14, new FloatRange(3f, 5f), new FloatRange(0.1f, 0.2f), Color.FromHex("#E4572E"));
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
-using Vatborn.Game.AI;
 
 namespace Vatborn.Content.Models.Enemies;
 
@@ -99,12 +98,12 @@ public static class EnemyModel
         }
 
         ModelKit.Part("Mouth", head, PrimitiveType.Cube, new Vector3(0f, 0.22f, 0.4f), new Vector3(0.26f, 0.05f, 0.04f), s_pupil);
-        if (look.Type == EnemyType.FirstEnemy)
+        if (look.Headgear == EnemyHeadgear.TrainingHelmet)
         {
             // A padded training helmet: the one enemy the keeper meets before the waves.
             ModelKit.Part("Helmet", head, PrimitiveType.Sphere, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.96f, 0.6f, 0.96f), accent);
         }
-        else if (look.Type == EnemyType.Boss2)
+        else if (look.Headgear == EnemyHeadgear.Crown)
         {
             for (var i = 0; i < 5; i++)
             {

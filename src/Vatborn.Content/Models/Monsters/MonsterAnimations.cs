@@ -42,7 +42,7 @@ public static class MonsterAnimations
 
     private static AnimatorController Build(MonsterLook look)
     {
-        var pose = new MonsterPose(MonsterFrame.For(look.Type));
+        var pose = new MonsterPose(look.Frame);
         var controller = new AnimatorController(look.Name);
         controller.AddBool(WalkParameter);
         controller.AddTrigger(nameof(PlayerAnimState.Idle));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vatborn.Engine.Animation;
 using Vatborn.Game.Combat.Animation;
-using Vatborn.Game.Monsters;
 
 namespace Vatborn.Content.Models.Monsters;
 
@@ -12,7 +11,7 @@ internal static class MonsterClips
     public static AnimationClip Idle(MonsterPose pose)
     {
         var f = pose.Frame;
-        var length = f.Type == MonsterType.Small ? 1.6f : 2f;
+        var length = f.IdleLength;
         var clip = new AnimationClip(MonsterAnimations.IdleState, length, loop: true);
         var h = length * 0.5f;
         pose.TorsoBy(clip, (0f, Vector3.One), (h, new Vector3(1.04f, 1.05f, 1.04f)), (length, Vector3.One))
@@ -37,16 +36,7 @@ internal static class MonsterClips
     public static AnimationClip Walk(MonsterPose pose)
     {
         var f = pose.Frame;
-        var (t, bob) = f.Type switch
-        {
-            MonsterType.Small => (0.34f, 0.2f),
-            MonsterType.Melee => (0.48f, 0.12f),
-            MonsterType.Ranged => (0.42f, 0.14f),
-            MonsterType.HuggyWuggy => (0.56f, 0.14f),
-            MonsterType.DoubleHead => (0.46f, 0.13f),
-            MonsterType.Pikacu => (0.36f, 0.22f),
-            _ => (0.5f, 0.12f),
-        };
+        var (t, bob) = (f.WalkCycle, f.WalkBob);
         var clip = new AnimationClip(MonsterAnimations.WalkState, t, loop: true);
         var up = new Vector3(0f, bob, 0f);
         var squash = new Vector3(1.07f, 0.9f, 1.07f);
@@ -67,8 +57,8 @@ internal static class MonsterClips
             return pose.Complete(clip);
         }
 
-        var legSwing = f.Type == MonsterType.HuggyWuggy ? 28f : 34f;
-        var armSwing = f.Type == MonsterType.HuggyWuggy ? 20f : 30f;
+        var legSwing = f.LegSwing;
+        var armSwing = f.ArmSwing;
         clip.AnimateLocalEulerAngles(MonsterPose.Rig, KeyInterpolation.Smooth, (0f, new Vector3(8f, 0f, 4f)), (t * 0.5f, new Vector3(8f, 0f, -4f)), (t, new Vector3(8f, 0f, 4f)));
         Swing(clip, MonsterPose.LegL, MonsterPose.LegR, legSwing, t, Vector3.Zero, Vector3.Zero);
         // Each arm swings against its own side's leg; a held weapon swings less, carried forward.

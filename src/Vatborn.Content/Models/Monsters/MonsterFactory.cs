@@ -1,74 +1,82 @@
-using System.Numerics;
-using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Combat;
-using Vatborn.Game.Combat.Animation;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Monsters;
 
 namespace Vatborn.Content.Models.Monsters;
 
-/// <summary>Builds the monster templates: one body that can take every kind, and one kind template per kind (its model,
-/// animation controller, weapon, tuning and, for the regular kinds, the gear of the higher machine levels). The
-/// machines' exits copy the body and ask it for a kind.</summary>
-/// <remarks>Everything is built under an inactive holder, so the templates never wake; copies wake when placed.</remarks>
+/// <summary>Builds the monster templates on the shared <see cref="ActorKit"/>: one body that can take every kind, and one
+/// kind template per look with its tuning, its growth (the big kinds) and the gear of the higher machine levels (the
+/// machine-made kinds). The machines' exits copy the body and ask it for a kind.</summary>
 public static class MonsterFactory
 {
     public const string Tag = "Monster";
-    public const string BodyName = "Monster";
-    public const string KindParentName = ActorKit.KindParentName;
-    public const string FightName = ActorKit.FightName;
-    public const string CloseName = "Close";
-    public const string RangeName = "Range";
-    public const string HitBurstName = ActorKit.HitBurstName;
-    public const string ShotName = ActorKit.ShotName;
-
-    /// <summary>How far a close fighter reaches to pair with an enemy.</summary>
-    public const float CloseReach = 1.4f;
 
     /// <summary>How far a shooter pairs from.</summary>
     public const float RangeReach = 6.5f;
 
-    /// <summary>Monsters run a little faster than enemies walk, so they meet the wave at the line.</summary>
-    public const float WalkSpeed = 3.8f;
-
-    public const float AgentRadius = 0.45f;
-
-    /// <summary>The actor type a monster fights.</summary>
-    public static readonly PlayerTypes[] Opponents = [PlayerTypes.Enemy];
+    /// <summary>The monsters' side: running a little faster than enemies walk (so they meet the wave at the line),
+    /// fighting enemies, pairing through standing capsules the big kinds grow in height as well as in reach.</summary>
+    public static readonly ActorBodyDesign Side = new()
+    {
+        Tag = Tag, BodyName = "Monster", BodyLayer = GameLayers.MonsterBody, SensorLayer = GameLayers.MonsterSensor,
+        CapsuleRadius = 0.4f, CapsuleHeight = 1.6f, WalkSpeed = 3.8f, AgentRadius = 0.45f, Acceleration = 14f, AngularSpeed = 420f,
+        CloseReach = 1.4f, RangeReach = RangeReach, Opponents = [PlayerTypes.Enemy], CapsulePairing = true,
+        HitHeight = 0.9f, HitRadius = 0.25f, HitCount = 12, HitSpeed = new FloatRange(2.5f, 4.5f), HitSize = new FloatRange(0.08f, 0.18f), HitColor = Color.FromHex("#7ED957"),
+        WeaponHolderPath = MonsterModel.WeaponHolderPath, ModelName = "The monster model",
+    };
 
     /// <summary>Builds one kind template of <paramref name="look"/> with <paramref name="attribute"/> under
-    /// <paramref name="holder"/>; <paramref name="growth"/> is how much larger the big specials reach.</summary>
+    /// <paramref name="holder"/>; <paramref name="growth"/> is how much larger a big kind reaches.</summary>
     public static MonsterTypeScript CreateKind(MonsterLook look, MonsterAttribute attribute, Transform holder, float growth = 0f)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(attribute);
-        var root = new SceneObject(look.Name) { tag = Tag };
-        root.transform.SetParent(holder, false);
+        var (kind, _) = ActorKit.BuildKind(Side, look.Name, holder, look.KindClass,
+            kind =>
+            {
+                kind.monsterAttribute = attribute;
+                if (kind is IGrowingMonster growing)
+                {
+                    growing.Growth = growth;
+                }
+            },
+            (root, kind) => Model(root, look, kind), MonsterAnimations.ControllerFor(look), look.WeaponDesign);
+        return kind;
+    }
 
-        MonsterTypeScript kind = look.Type switch
+    /// <summary>Builds the monster body under <paramref name="holder"/>, able to take every kind in <paramref name="kinds"/>.</summary>
+    public static MonsterAI CreateBody(Transform holder, MonsterTypeScript[] kinds, string? name = null)
+        => ActorKit.BuildBody<MonsterAI, MonsterHealthManager, MonsterDeadManager, MonsterStateMachine, MonsterPtpController>(Side, holder, kinds, name);
+
+    /// <summary>Every kind's template under <paramref name="holder"/>, from <paramref name="data"/>.</summary>
+    /// <exception cref="Vatborn.Game.Data.GameDataException">The data has no tuning for a kind that has a look, or no
+    /// growth for a kind that grows.</exception>
+    public static MonsterTypeScript[] CreateKinds(Transform holder, MonsterAttributesFile data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var kinds = new MonsterTypeScript[MonsterLook.All.Length];
+        for (var i = 0; i < kinds.Length; i++)
         {
-            MonsterType.Small => root.AddComponent<SmallMonster>(),
-            MonsterType.Melee => root.AddComponent<MeleeMonster>(),
-            MonsterType.Ranged => root.AddComponent<SmallMeleeRangedMonster>(),
-            MonsterType.HuggyWuggy => root.AddComponent<HuggyWuggyMonster>(),
-            MonsterType.DoubleHead => root.AddComponent<DoubleHeadMonster>(),
-            MonsterType.Pikacu => root.AddComponent<PikacuMonster>(),
-            _ => root.AddComponent<FlyingMonster>(),
-        };
-        kind.monsterAttribute = attribute;
-        switch (kind)
-        {
-            case DoubleHeadMonster doubleHead:
-                doubleHead.closeFightColliderIncreasePercent = growth;
-                break;
-            case FlyingMonster flying:
-                flying.closeFightColliderIncreasePercent = growth;
-                break;
+            var look = MonsterLook.All[i];
+            var kind = CreateKind(look, data.For(look.Type), holder);
+            if (kind is IGrowingMonster growing)
+            {
+                // Known only once the kind's class is there: the kinds that grow must have their growth in the data.
+                growing.Growth = data.GrowthOf(look.Type);
+            }
+
+            kinds[i] = kind;
         }
 
-        var body = MonsterModel.Build(root.transform, look);
+        return kinds;
+    }
+
+    // The model, and on a machine-made kind the armour its machine's levels show.
+    private static Transform Model(Transform root, MonsterLook look, MonsterTypeScript kind)
+    {
+        var body = MonsterModel.Build(root, look);
         if (kind is SmallMeleeRanged regular)
         {
             var groups = MonsterModel.BuildUpgradeGroups(body, look);
@@ -79,79 +87,6 @@ public static class MonsterFactory
             }
         }
 
-        var animator = body.sceneObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = MonsterAnimations.ControllerFor(look);
-        body.sceneObject.AddComponent<AnimEventManager>();
-
-        var holderPoint = ModelKit.Find(body, MonsterModel.WeaponHolderPath, "The monster model");
-        ActorKit.Weapon(holderPoint, Tag, GameLayers.MonsterSensor, WeaponOf(look));
-        return kind;
+        return body;
     }
-
-    /// <summary>Builds the monster body under <paramref name="holder"/>, able to take every kind in <paramref name="kinds"/>.</summary>
-    public static MonsterAI CreateBody(Transform holder, MonsterTypeScript[] kinds, string name = BodyName)
-    {
-        ArgumentNullException.ThrowIfNull(kinds);
-        var root = ActorKit.Body(name, Tag, GameLayers.MonsterBody, holder, capsuleRadius: 0.4f, capsuleHeight: 1.6f, WalkSpeed, AgentRadius, acceleration: 14f, angularSpeed: 420f);
-        var kindParent = ActorKit.KindParent(root);
-        var monster = root.AddComponent<MonsterAI>();
-        // The kind's model sits under this holder: it turns with the root, and it stays behind as the fallen body.
-        monster.dieMesh = kindParent;
-        root.AddComponent<MonsterHealthManager>();
-        root.AddComponent<MonsterDeadManager>();
-        root.AddComponent<MonsterStateMachine>();
-        ActorKit.Equip(root, kindParent, [.. kinds], ActorKit.HitBurst(root.transform, 0.9f, 0.25f, 12, new FloatRange(2.5f, 4.5f), new FloatRange(0.08f, 0.18f), Color.FromHex("#7ED957")));
-
-        // Standing capsules: the big kinds grow them in height as well as in reach.
-        var fight = ActorKit.Fight(root, Tag);
-        ActorKit.Pairing<MonsterPtpController>(fight, CloseName, Tag, GameLayers.MonsterSensor, FightType.CloseFight, CloseReach, Opponents, capsule: true);
-        ActorKit.Pairing<MonsterPtpController>(fight, RangeName, Tag, GameLayers.MonsterSensor, FightType.RangeFight, RangeReach, Opponents, capsule: true);
-        return monster;
-    }
-
-    /// <summary>Every kind's template under <paramref name="holder"/>, from <paramref name="data"/>.</summary>
-    public static MonsterTypeScript[] CreateKinds(Transform holder, MonsterAttributesFile data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        var kinds = new MonsterTypeScript[MonsterLook.All.Length];
-        for (var i = 0; i < kinds.Length; i++)
-        {
-            var look = MonsterLook.All[i];
-            var growth = look.Type switch
-            {
-                MonsterType.DoubleHead => data.doubleHeadGrowth,
-                MonsterType.Flying => data.flyingGrowth,
-                _ => 0f,
-            };
-            kinds[i] = CreateKind(look, data.For(look.Type), holder, growth);
-        }
-
-        return kinds;
-    }
-
-    private static ActorWeaponDesign WeaponOf(MonsterLook look)
-    {
-        if (look.FightType != FightType.RangeFight)
-        {
-            // The hit volume sits ahead of the fist.
-            return new ActorWeaponDesign(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.55f), 0.55f, 0f, 0f, 0f, null);
-        }
-
-        var type = look.Type switch
-        {
-            MonsterType.Pikacu => PlayerWeaponTypes.Pikacu,
-            MonsterType.Flying => PlayerWeaponTypes.Flying,
-            _ => PlayerWeaponTypes.MonsterRange,
-        };
-        return new ActorWeaponDesign(FightType.RangeFight, type, new Vector3(0f, 0.05f, 0.5f), 0f, RangeReach + 3f, 15f, 0.24f, ShotMaterialOf(look));
-    }
-
-    // A shot glows in its kind's energy: neon goo, a spark, a wind orb.
-    private static Material ShotMaterialOf(MonsterLook look) => look.Type switch
-    {
-        MonsterType.Pikacu => MonsterMaterials.Spark,
-        MonsterType.Flying => MonsterMaterials.Wind,
-        _ => MonsterMaterials.Neon,
-    };
-
 }

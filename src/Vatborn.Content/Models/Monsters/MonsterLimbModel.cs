@@ -25,7 +25,7 @@ public static class MonsterLimbModel
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(look);
-        var f = MonsterFrame.For(look.Type);
+        var f = look.Frame;
         var m = MonsterMaterials.For(look);
 
         var legs = Piece(LegsName, parent, look);

@@ -1,33 +1,110 @@
+using System.Numerics;
+using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Combat;
 using Vatborn.Game.Monsters;
 
 namespace Vatborn.Content.Models.Monsters;
 
-/// <summary>How one monster kind looks and fights: its hue and second colour, its size relative to the keeper, what it
-/// fights with, whether it fights up close or shoots, and how fast its attack clip plays.</summary>
-public sealed record MonsterLook(MonsterType Type, string Name, Color Skin, Color Accent, float Scale, MonsterWeaponShape Weapon, FightType FightType, float AttackSpeed)
+/// <summary>One monster kind as the templates build it: its class, its model (frame, hue and second colour, size, what
+/// it fights with, whether it wears its machine's gear), its weapon and its attack's pace. A new kind is its tuning
+/// record in the data, a look here and its class.</summary>
+public sealed record MonsterLook
 {
+    // The fist's hit volume sits ahead of the fist; a shot waits at the muzzle, glowing in its kind's energy.
+    private static readonly ActorWeaponDesign Fist = new(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.55f), 0.55f, 0f, 0f, 0f, null);
+    private static readonly ActorWeaponDesign NeonShot = Shot(PlayerWeaponTypes.MonsterRange, MonsterMaterials.Neon);
+    private static readonly ActorWeaponDesign SparkShot = Shot(PlayerWeaponTypes.Pikacu, MonsterMaterials.Spark);
+    private static readonly ActorWeaponDesign WindShot = Shot(PlayerWeaponTypes.Flying, MonsterMaterials.Wind);
+
+    public required MonsterType Type { get; init; }
+
+    /// <summary>The kind template's name.</summary>
+    public required string Name { get; init; }
+
+    /// <summary>Adds the kind's class to its template's root.</summary>
+    public required Func<SceneObject, MonsterTypeScript> KindClass { get; init; }
+
+    /// <summary>Where the joints sit and what the figure has (a second head, a tail, wings).</summary>
+    public required MonsterFrame Frame { get; init; }
+
+    public required Color Skin { get; init; }
+
+    public required Color Accent { get; init; }
+
+    /// <summary>Size relative to the keeper.</summary>
+    public required float Scale { get; init; }
+
+    /// <summary>What the model fights with.</summary>
+    public required MonsterWeaponShape Weapon { get; init; }
+
+    /// <summary>How the weapon hits: a fist's volume or a shot.</summary>
+    public required ActorWeaponDesign WeaponDesign { get; init; }
+
+    /// <summary>Whether the kind puts on armour as its machine is levelled (the machine-made kinds).</summary>
+    public bool WearsMachineGear { get; init; }
+
+    /// <summary>How fast the attack clip plays (1 is normal).</summary>
+    public required float AttackSpeed { get; init; }
+
+    /// <summary>Up close or from a distance, as its weapon fights.</summary>
+    public FightType FightType => WeaponDesign.FightType;
+
     /// <summary>A knee-high chibi with a leaf sprout and tiny claws: the first line's monster, quick and many.</summary>
-    public static readonly MonsterLook Small = new(MonsterType.Small, "SmallMonster", Color.FromHex("#7ED957"), Color.FromHex("#2E8B3E"), 0.5f, MonsterWeaponShape.Claws, FightType.CloseFight, 1.2f);
+    public static readonly MonsterLook Small = new()
+    {
+        Type = MonsterType.Small, Name = "SmallMonster", KindClass = o => o.AddComponent<SmallMonster>(), Frame = MonsterFrame.Small,
+        Skin = Color.FromHex("#7ED957"), Accent = Color.FromHex("#2E8B3E"), Scale = 0.5f,
+        Weapon = MonsterWeaponShape.Claws, WeaponDesign = Fist, WearsMachineGear = true, AttackSpeed = 1.2f,
+    };
 
     /// <summary>A broad, stocky brute with a bone club.</summary>
-    public static readonly MonsterLook Melee = new(MonsterType.Melee, "MeleeMonster", Color.FromHex("#3FA34D"), Color.FromHex("#F3E9D2"), 0.85f, MonsterWeaponShape.BoneClub, FightType.CloseFight, 1f);
+    public static readonly MonsterLook Melee = new()
+    {
+        Type = MonsterType.Melee, Name = "MeleeMonster", KindClass = o => o.AddComponent<MeleeMonster>(), Frame = MonsterFrame.Melee,
+        Skin = Color.FromHex("#3FA34D"), Accent = Color.FromHex("#F3E9D2"), Scale = 0.85f,
+        Weapon = MonsterWeaponShape.BoneClub, WeaponDesign = Fist, WearsMachineGear = true, AttackSpeed = 1f,
+    };
 
     /// <summary>A slim shooter with a glowing antenna and an arm cannon.</summary>
-    public static readonly MonsterLook Ranged = new(MonsterType.Ranged, "RangedMonster", Color.FromHex("#8E6CEF"), Color.FromHex("#39FF88"), 0.8f, MonsterWeaponShape.ArmCannon, FightType.RangeFight, 1f);
+    public static readonly MonsterLook Ranged = new()
+    {
+        Type = MonsterType.Ranged, Name = "RangedMonster", KindClass = o => o.AddComponent<SmallMeleeRangedMonster>(), Frame = MonsterFrame.Ranged,
+        Skin = Color.FromHex("#8E6CEF"), Accent = Color.FromHex("#39FF88"), Scale = 0.8f,
+        Weapon = MonsterWeaponShape.ArmCannon, WeaponDesign = NeonShot, WearsMachineGear = true, AttackSpeed = 1f,
+    };
 
     /// <summary>Tall, fluffy and pink, with arms that reach its knees.</summary>
-    public static readonly MonsterLook HuggyWuggy = new(MonsterType.HuggyWuggy, "HuggyWuggyMonster", Color.FromHex("#FF6FB5"), Color.FromHex("#FFC2DF"), 1f, MonsterWeaponShape.HugHands, FightType.CloseFight, 0.8f);
+    public static readonly MonsterLook HuggyWuggy = new()
+    {
+        Type = MonsterType.HuggyWuggy, Name = "HuggyWuggyMonster", KindClass = o => o.AddComponent<HuggyWuggyMonster>(), Frame = MonsterFrame.HuggyWuggy,
+        Skin = Color.FromHex("#FF6FB5"), Accent = Color.FromHex("#FFC2DF"), Scale = 1f,
+        Weapon = MonsterWeaponShape.HugHands, WeaponDesign = Fist, AttackSpeed = 0.8f,
+    };
 
     /// <summary>One wide body, two heads, one mallet.</summary>
-    public static readonly MonsterLook DoubleHead = new(MonsterType.DoubleHead, "DoubleHeadMonster", Color.FromHex("#FF9F43"), Color.FromHex("#8A5A35"), 0.95f, MonsterWeaponShape.Mallet, FightType.CloseFight, 0.9f);
+    public static readonly MonsterLook DoubleHead = new()
+    {
+        Type = MonsterType.DoubleHead, Name = "DoubleHeadMonster", KindClass = o => o.AddComponent<DoubleHeadMonster>(), Frame = MonsterFrame.DoubleHead,
+        Skin = Color.FromHex("#FF9F43"), Accent = Color.FromHex("#8A5A35"), Scale = 0.95f,
+        Weapon = MonsterWeaponShape.Mallet, WeaponDesign = Fist, AttackSpeed = 0.9f,
+    };
 
     /// <summary>A round electric critter with long ears, red cheeks and a sparking zigzag tail.</summary>
-    public static readonly MonsterLook Pikacu = new(MonsterType.Pikacu, "PikacuMonster", Color.FromHex("#FFE14D"), Color.FromHex("#E74C3C"), 0.6f, MonsterWeaponShape.SparkPaw, FightType.RangeFight, 1.1f);
+    public static readonly MonsterLook Pikacu = new()
+    {
+        Type = MonsterType.Pikacu, Name = "PikacuMonster", KindClass = o => o.AddComponent<PikacuMonster>(), Frame = MonsterFrame.Pikacu,
+        Skin = Color.FromHex("#FFE14D"), Accent = Color.FromHex("#E74C3C"), Scale = 0.6f,
+        Weapon = MonsterWeaponShape.SparkPaw, WeaponDesign = SparkShot, AttackSpeed = 1.1f,
+    };
 
     /// <summary>A winged blob that hovers over the floor and throws wind orbs.</summary>
-    public static readonly MonsterLook Flying = new(MonsterType.Flying, "FlyingMonster", Color.FromHex("#48C6EF"), Color.FromHex("#D9F6FF"), 0.7f, MonsterWeaponShape.WindOrb, FightType.RangeFight, 1f);
+    public static readonly MonsterLook Flying = new()
+    {
+        Type = MonsterType.Flying, Name = "FlyingMonster", KindClass = o => o.AddComponent<FlyingMonster>(), Frame = MonsterFrame.Flying,
+        Skin = Color.FromHex("#48C6EF"), Accent = Color.FromHex("#D9F6FF"), Scale = 0.7f,
+        Weapon = MonsterWeaponShape.WindOrb, WeaponDesign = WindShot, AttackSpeed = 1f,
+    };
 
     /// <summary>Every kind, in the order of their type numbers.</summary>
     public static readonly MonsterLook[] All = [Small, Melee, Ranged, HuggyWuggy, DoubleHead, Pikacu, Flying];
@@ -45,4 +122,7 @@ public sealed record MonsterLook(MonsterType Type, string Name, Color Skin, Colo
 
         throw new ArgumentOutOfRangeException(nameof(type), type, "No monster look for this kind.");
     }
+
+    private static ActorWeaponDesign Shot(PlayerWeaponTypes weaponType, Material shot)
+        => new(FightType.RangeFight, weaponType, new Vector3(0f, 0.05f, 0.5f), 0f, MonsterFactory.RangeReach + 3f, 15f, 0.24f, shot);
 }

@@ -21,12 +21,12 @@ public static partial class MonsterModel
     {
         ArgumentNullException.ThrowIfNull(body);
         ArgumentNullException.ThrowIfNull(look);
-        if (look.Type is not (MonsterType.Small or MonsterType.Melee or MonsterType.Ranged))
+        if (!look.WearsMachineGear)
         {
             return [];
         }
 
-        var f = MonsterFrame.For(look.Type);
+        var f = look.Frame;
         var m = MonsterMaterials.For(look);
         var rig = ModelKit.Find(body, RigName, "The monster model");
         var head = ModelKit.Find(rig, HeadName, "The monster model");

@@ -43,7 +43,7 @@ public static partial class MonsterModel
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(look);
-        var f = MonsterFrame.For(look.Type);
+        var f = look.Frame;
         var m = MonsterMaterials.For(look);
 
         var body = ModelKit.Empty(BodyName, root, Vector3.Zero);

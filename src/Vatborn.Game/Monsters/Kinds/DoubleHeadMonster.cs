@@ -3,10 +3,16 @@ using Vatborn.Game.Combat;
 namespace Vatborn.Game.Monsters;
 
 /// <summary>The two-headed special monster: big, with a fight reach and a footprint grown by its growth factor.</summary>
-public class DoubleHeadMonster : MonsterTypeScript
+public class DoubleHeadMonster : MonsterTypeScript, IGrowingMonster
 {
     /// <summary>How much the fight volume and the agent grow, as a fraction (0.5: half as large again).</summary>
     public float closeFightColliderIncreasePercent;
+
+    float IGrowingMonster.Growth
+    {
+        get => closeFightColliderIncreasePercent;
+        set => closeFightColliderIncreasePercent = value;
+    }
 
     protected override void SetLevelProperties()
     {

@@ -1,4 +1,5 @@
 using Vatborn.Game.AI;
+using Vatborn.Game.Data;
 
 namespace Vatborn.Game.Monsters;
 
@@ -6,6 +7,8 @@ namespace Vatborn.Game.Monsters;
 /// its damage and health.</summary>
 public class MonsterAttribute : AIBaseAttribute
 {
+    /// <summary>The kind; in the data it is the key the record is filed under.</summary>
+    [KindKey]
     public MonsterType monsterType;
 
     /// <summary>Carried with the kind's tuning; the special machines keep their production times themselves.</summary>

@@ -126,9 +126,9 @@ public class EnemyKindTests
         using var rig = new EnemyRig();
         // The ranged template handed a melee tuning: it is found by that type, and never learns a fighting speed.
         var ranged = Array.Find(rig.Kinds, k => k is RangedEnemy)!;
-        ranged.enemyAttribute = rig.Attributes.melee;
+        ranged.enemyAttribute = rig.Attributes.For(EnemyType.Melee);
         var melee = Array.Find(rig.Kinds, k => k is MeleeEnemy)!;
-        melee.enemyAttribute = rig.Attributes.boss1;
+        melee.enemyAttribute = rig.Attributes.For(EnemyType.Boss1);
         var enemy = rig.Spawn(EnemyType.Melee, FarAway);
         var kind = Assert.IsType<RangedEnemy>(enemy.AiTypeManager.CurrentType);
 

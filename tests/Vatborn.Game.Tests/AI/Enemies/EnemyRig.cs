@@ -26,12 +26,15 @@ internal sealed class EnemyRig : IDisposable
         (Manager, _) = GameTestWorld.CreateSpineWithScreens();
         Attributes = new EnemyAttributesFile
         {
-            melee = Attribute<EnemyAttribute>(EnemyType.Melee, 8, 40f),
-            stunner = Attribute<EnemyAttribute>(EnemyType.Stunner, 6, 50f),
-            ranged = Attribute<RangedEnemyAttribute>(EnemyType.Ranged, 7, 35f),
-            boss1 = Attribute<EnemyAttribute>(EnemyType.Boss1, 18, 260f),
-            boss2 = Attribute<EnemyAttribute>(EnemyType.Boss2, 24, 380f),
-            firstEnemy = Attribute<EnemyAttribute>(EnemyType.FirstEnemy, 3, 25f),
+            kinds =
+            {
+                [EnemyType.Melee] = Attribute<EnemyAttribute>(EnemyType.Melee, 8, 40f),
+                [EnemyType.Stunner] = Attribute<EnemyAttribute>(EnemyType.Stunner, 6, 50f),
+                [EnemyType.Ranged] = Attribute<RangedEnemyAttribute>(EnemyType.Ranged, 7, 35f),
+                [EnemyType.Boss1] = Attribute<EnemyAttribute>(EnemyType.Boss1, 18, 260f),
+                [EnemyType.Boss2] = Attribute<EnemyAttribute>(EnemyType.Boss2, 24, 380f),
+                [EnemyType.FirstEnemy] = Attribute<EnemyAttribute>(EnemyType.FirstEnemy, 3, 25f),
+            },
         };
 
         World.Load("Lab", _ =>

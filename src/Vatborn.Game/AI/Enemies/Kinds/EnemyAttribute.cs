@@ -6,6 +6,8 @@ namespace Vatborn.Game.AI;
 /// it drops, on top of its damage and health.</summary>
 public class EnemyAttribute : AIBaseAttribute
 {
+    /// <summary>The kind; in the data it is the key the record is filed under.</summary>
+    [KindKey]
     public EnemyType enemyType;
 
     /// <summary>Meals dropped on death.</summary>

@@ -47,7 +47,8 @@ public class TestWorld : IDisposable
 
     public SceneGraph Scenes => World.Scenes;
 
-    /// <summary>Registers a reset for static state owned by a later layer (the game's events and singletons).</summary>
+    /// <summary>Registers the reset of a later layer's static state (the game's: every subsystem's own reset, see
+    /// <see cref="StaticState"/>).</summary>
     public static void RegisterStaticReset(Action reset)
     {
         lock (s_staticResets)
@@ -118,13 +119,8 @@ public class TestWorld : IDisposable
             World.Current.Dispose();
         }
 
-        Prefs.Reset();
-        Analytics.Reset();
-        Haptics.Reset();
-        AudioOutput.Reset();
-        SocialSdk.Reset();
-        Log.Reset();
-        Time.timeScale = 1f;
+        // The engine's subsystems, each through its own reset; the later layers register theirs.
+        StaticState.Reset(typeof(World).Assembly);
         lock (s_staticResets)
         {
             foreach (var reset in s_staticResets)

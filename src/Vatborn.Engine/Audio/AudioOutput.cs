@@ -1,3 +1,5 @@
+using Vatborn.Engine.Core;
+
 namespace Vatborn.Engine.Audio;
 
 /// <summary>The game's one audio output: the backend the host chose and the global pause.</summary>
@@ -34,6 +36,7 @@ public static class AudioOutput
     }
 
     /// <summary>Puts a fresh silent backend back and clears the pause (the test harness calls it between tests).</summary>
+    [StaticReset]
     public static void Reset()
     {
         s_backend = new SilentAudioBackend();

@@ -40,6 +40,7 @@ public static class Time
 
     internal static void SetInFixedStep(bool value) => inFixedTimeStep = value;
 
+    [StaticReset]
     internal static void Reset()
     {
         s_deltaTime = 0f;

@@ -1,3 +1,5 @@
+using Vatborn.Engine.Core;
+
 namespace Vatborn.Engine.Preferences;
 
 /// <summary>The preferences the game reads and writes, forwarded to whichever store the host chose.</summary>
@@ -16,6 +18,7 @@ public static class Prefs
     }
 
     /// <summary>Puts a fresh, empty memory store back (the test harness calls it between tests).</summary>
+    [StaticReset]
     public static void Reset() => s_store = new MemoryPreferencesStore();
 
     /// <inheritdoc cref="IPreferencesStore.GetInt"/>

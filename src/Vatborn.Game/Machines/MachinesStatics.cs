@@ -1,0 +1,15 @@
+using Vatborn.Engine.Core;
+
+namespace Vatborn.Game.Machines;
+
+/// <summary>The machines' static state: the first-fill, unlock and upgrade events.</summary>
+internal static class MachinesStatics
+{
+    [StaticReset]
+    internal static void Reset()
+    {
+        SmallMonsterTank.ClearEvents();
+        MachineUnlock.ClearEvents();
+        MachineUpgrader.ClearEvents();
+    }
+}

@@ -1,0 +1,16 @@
+using Vatborn.Engine.Core;
+
+namespace Vatborn.Game.Player;
+
+/// <summary>The keeper's static state: the wallet, death, revival and healing events.</summary>
+internal static class PlayerStatics
+{
+    [StaticReset]
+    internal static void Reset()
+    {
+        Currency.ClearEvents();
+        UserPlayer.ClearEvents();
+        UserDeathManager.ClearEvents();
+        HealingZone.ClearEvents();
+    }
+}

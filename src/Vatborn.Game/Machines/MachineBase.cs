@@ -19,7 +19,7 @@ public class MachineBase : Behaviour
     [Serialized]
     private MonsterType monsterType;
 
-    protected SpacialMonsterUpgradeController? SpacialMonsterUpgradeController;
+    protected SpacialMonsterUpgradeController SpacialMonsterUpgradeController = null!;
 
     private readonly Action _rearmTank;
 
@@ -42,16 +42,18 @@ public class MachineBase : Behaviour
         set => tankBase = value;
     }
 
-    /// <summary>Runs at creation: finds the upgrade holder on this object and tells it the machine's kind.</summary>
+    /// <summary>Runs at creation: finds the upgrade holder on this object and tells it the machine's kind. A machine
+    /// without its tank or its holder is a fault of the scene and fails here.</summary>
     protected override void Awake()
     {
-        SpacialMonsterUpgradeController = GetComponent<SpacialMonsterUpgradeController>();
-        SpacialMonsterUpgradeController?.SetMonsterType(monsterType);
+        Wiring.Required(tankBase, this, "the tank that feeds it (TankBase)");
+        SpacialMonsterUpgradeController = Wiring.Required(GetComponent<SpacialMonsterUpgradeController>(), this, "a SpacialMonsterUpgradeController on its object");
+        SpacialMonsterUpgradeController.SetMonsterType(monsterType);
     }
 
     /// <summary>Adds the kind's bought health and damage to a monster this machine has just made.</summary>
     public virtual void SetSpawnedMonsterAttributes(MonsterAI monsterAI)
-        => SpacialMonsterUpgradeController?.StartMonsterProperties(monsterAI);
+        => SpacialMonsterUpgradeController.StartMonsterProperties(monsterAI);
 
     /// <summary>The machine's level has been set or raised: its tank opens again a second later.</summary>
     public virtual void SetMachineLevel(int level)
@@ -67,5 +69,5 @@ public class MachineBase : Behaviour
         transform.DOScale(scale, doScaleDuration).SetEase(easeType);
     }
 
-    private void RearmTank() => tankBase?.SetCanTakeStack();
+    private void RearmTank() => tankBase!.SetCanTakeStack();
 }

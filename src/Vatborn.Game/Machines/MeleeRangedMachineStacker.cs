@@ -1,4 +1,5 @@
 using Vatborn.Engine.Core;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Monsters;
 
 namespace Vatborn.Game.Machines;
@@ -10,8 +11,8 @@ public class MeleeRangedMachineStacker : StackerBase
     /// <summary>Meals per monster (scene data).</summary>
     public int stackCapacity;
 
-    private MeleeRangedMonsterTank? _meleeRangedMonsterTank;
-    private MeleeRangedMonsterSpawner? _monsterMonsterSpawner;
+    private MeleeRangedMonsterTank _meleeRangedMonsterTank = null!;
+    private MeleeRangedMonsterSpawner _monsterMonsterSpawner = null!;
     private int _stackCounter;
     private bool _takingStack;
 
@@ -27,8 +28,8 @@ public class MeleeRangedMachineStacker : StackerBase
     protected override void Awake()
     {
         base.Awake();
-        _monsterMonsterSpawner = GetComponentInParent<MeleeRangedMonsterSpawner>();
-        _meleeRangedMonsterTank = GetComponent<MeleeRangedMonsterTank>();
+        _monsterMonsterSpawner = Wiring.Required(GetComponentInParent<MeleeRangedMonsterSpawner>(), this, "a MeleeRangedMonsterSpawner on its object or above");
+        _meleeRangedMonsterTank = Wiring.Required(GetComponent<MeleeRangedMonsterTank>(), this, "a MeleeRangedMonsterTank on its object");
     }
 
     protected override void Update()
@@ -42,7 +43,7 @@ public class MeleeRangedMachineStacker : StackerBase
     /// <summary>Takes the next landed meal, if one waits, and starts a work cycle on it.</summary>
     public void SetMachineStack()
     {
-        if (_meleeRangedMonsterTank is null || !_meleeRangedMonsterTank.MachineCanTakeStack())
+        if (!_meleeRangedMonsterTank.MachineCanTakeStack())
         {
             return;
         }
@@ -53,7 +54,7 @@ public class MeleeRangedMachineStacker : StackerBase
     }
 
     /// <summary>The work animation takes the meal out of the tank.</summary>
-    public override void OnRemoveStack() => _meleeRangedMonsterTank?.RemoveOneStack();
+    public override void OnRemoveStack() => _meleeRangedMonsterTank.RemoveOneStack();
 
     /// <summary>A cycle ended: one more limb, or the finished monster.</summary>
     public override void OnMachineWorkDone()
@@ -61,16 +62,12 @@ public class MeleeRangedMachineStacker : StackerBase
         _takingStack = false;
         if (_stackCounter < stackCapacity)
         {
-            _monsterMonsterSpawner?.SetLimp();
+            _monsterMonsterSpawner.SetLimp();
             return;
         }
 
-        if (_monsterMonsterSpawner is not null && MachineBase is not null)
-        {
-            var monster = _monsterMonsterSpawner.SpawnMonster(MachineBase.MonsterType);
-            MachineBase.SetSpawnedMonsterAttributes(monster);
-        }
-
+        var monster = _monsterMonsterSpawner.SpawnMonster(MachineBase.MonsterType);
+        MachineBase.SetSpawnedMonsterAttributes(monster);
         _stackCounter = 0;
     }
 }

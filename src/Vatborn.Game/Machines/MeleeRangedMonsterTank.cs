@@ -35,5 +35,5 @@ public class MeleeRangedMonsterTank : MonsterTankBase
     }
 
     /// <summary>Removes and destroys one meal of the fullest column.</summary>
-    public void RemoveOneStack() => StackPointManager?.Remove();
+    public void RemoveOneStack() => StackPointManager.Remove();
 }

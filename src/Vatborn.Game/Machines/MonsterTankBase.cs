@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Game.Machines;
@@ -9,7 +10,7 @@ namespace Vatborn.Game.Machines;
 /// (<see cref="SetTextCounter"/>), not by every landing meal.</remarks>
 public class MonsterTankBase : StackTankBase
 {
-    protected StackPointManager? StackPointManager;
+    protected StackPointManager StackPointManager = null!;
 
     protected int TankCounterForText;
 
@@ -24,19 +25,23 @@ public class MonsterTankBase : StackTankBase
     public int LandedCount => TankCounterForText;
 
     /// <summary>The tank's columns of meals.</summary>
-    public StackPointManager? Columns => StackPointManager;
+    public StackPointManager Columns => StackPointManager;
 
     protected override void Awake()
     {
         base.Awake();
-        StackPointManager = GetComponentInChildren<StackPointManager>(includeInactive: true);
+        StackPointManager = Wiring.Required(GetComponentInChildren<StackPointManager>(includeInactive: true), this, "its columns (a StackPointManager below it)");
+        if (StackPointManager.stackPoints.Length == 0)
+        {
+            throw new InvalidOperationException($"'{Wiring.PathOf(StackPointManager.transform)}' (StackPointManager) has no columns for the tank's meals.");
+        }
     }
 
     /// <summary>The keeper gives up its top meal and the tank jumps it onto its next column; the sent count was raised
     /// for it already, and is given back when the keeper had none after all.</summary>
     protected override void ThrowStack()
     {
-        if (UserPlayer?.UserStackManager.GiveTopMeal() is { } meal && StackPointManager is not null)
+        if (UserPlayer?.UserStackManager.GiveTopMeal() is { } meal)
         {
             StackPointManager.TakeIn(meal, _onStackJumpDone);
             return;

@@ -1,3 +1,4 @@
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Monsters;
 
 namespace Vatborn.Game.Machines;
@@ -12,9 +13,16 @@ public class SmallMeleeRangeMachine : MachineBase
     /// <summary>The machine's stacker; the machine's animation events reach it (scene data).</summary>
     public StackerBase? stackerBase;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        Wiring.Required(monsterSpawnerBase, this, "the spawner that makes its monsters (monsterSpawnerBase)");
+        Wiring.Required(stackerBase, this, "its stacker (stackerBase)");
+    }
+
     public override void SetMachineLevel(int level)
     {
         base.SetMachineLevel(level);
-        monsterSpawnerBase?.SetLevel(level);
+        monsterSpawnerBase!.SetLevel(level);
     }
 }

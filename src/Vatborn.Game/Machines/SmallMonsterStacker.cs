@@ -24,7 +24,7 @@ public class SmallMonsterStacker : StackerBase
     /// <summary>Where the meals fly to (scene data).</summary>
     public Transform? stacksTargetPoint;
 
-    private SmallMonsterSpawner? _smallMonsterSpawner;
+    private SmallMonsterSpawner _smallMonsterSpawner = null!;
     private Action? _onAllSpawnDone;
     private int _spawnLoopIndex;
     private int _spawnCount;
@@ -44,7 +44,7 @@ public class SmallMonsterStacker : StackerBase
     protected override void Awake()
     {
         base.Awake();
-        _smallMonsterSpawner = GetComponentInParent<SmallMonsterSpawner>();
+        _smallMonsterSpawner = Wiring.Required(GetComponentInParent<SmallMonsterSpawner>(), this, "a SmallMonsterSpawner on its object or above");
     }
 
     /// <summary>Monsters per load of a tank of <paramref name="tankCapacity"/>: whole monsters only, the rest of the
@@ -96,11 +96,8 @@ public class SmallMonsterStacker : StackerBase
     public override void OnMachineWorkDone()
     {
         _spawnLoopIndex++;
-        if (_smallMonsterSpawner is not null && MachineBase is not null)
-        {
-            var monster = _smallMonsterSpawner.SpawnMonster(MachineBase.MonsterType);
-            MachineBase.SetSpawnedMonsterAttributes(monster);
-        }
+        var monster = _smallMonsterSpawner.SpawnMonster(MachineBase.MonsterType);
+        MachineBase.SetSpawnedMonsterAttributes(monster);
 
         if (_spawnLoopIndex != _spawnCount)
         {

@@ -15,7 +15,7 @@ public class SmallMonsterTank : MonsterTankBase
     /// <summary>The tank's capacity in meals.</summary>
     public int tankCapacityForSerialize;
 
-    private SmallMonsterStacker? _smallMonsterStacker;
+    private SmallMonsterStacker _smallMonsterStacker = null!;
     private bool _isWorking;
     private readonly Action _onLoadDone;
 
@@ -31,8 +31,8 @@ public class SmallMonsterTank : MonsterTankBase
     {
         base.Awake();
         TankCapacity = tankCapacityForSerialize;
-        _smallMonsterStacker = GetComponent<SmallMonsterStacker>();
-        _smallMonsterStacker?.SetSpawnCount(TankCapacity);
+        _smallMonsterStacker = Wiring.Required(GetComponent<SmallMonsterStacker>(), this, "a SmallMonsterStacker on its object");
+        _smallMonsterStacker.SetSpawnCount(TankCapacity);
         SetTextCounter();
     }
 
@@ -60,20 +60,7 @@ public class SmallMonsterTank : MonsterTankBase
         // Re-armed at once: a keeper still standing here goes on unloading into the emptied tank.
         SetCanTakeStack();
         ResetCounter();
-        var meals = StackPointManager?.PullAllStacks() ?? new Stack<Player.Meal>();
-        if (_smallMonsterStacker is null)
-        {
-            // No machine to take the load: the meals go, and the tank is free again.
-            foreach (var meal in meals)
-            {
-                Destroy(meal.sceneObject);
-            }
-
-            OnLoadDone();
-            return;
-        }
-
-        _smallMonsterStacker.SendAllMeal(meals, _onLoadDone);
+        _smallMonsterStacker.SendAllMeal(StackPointManager.PullAllStacks(), _onLoadDone);
     }
 
     private void OnLoadDone()

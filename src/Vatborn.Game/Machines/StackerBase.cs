@@ -1,5 +1,6 @@
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
+using Vatborn.Game.GameFlow;
 
 namespace Vatborn.Game.Machines;
 
@@ -13,7 +14,7 @@ public abstract class StackerBase : Behaviour
     [Serialized]
     private Animator? stackFillAnimator;
 
-    protected MachineBase? MachineBase;
+    protected MachineBase MachineBase = null!;
 
     /// <summary>The controller of the machine's working animation (scene data).</summary>
     public Animator? StackFillAnimator
@@ -22,8 +23,13 @@ public abstract class StackerBase : Behaviour
         set => stackFillAnimator = value;
     }
 
-    /// <summary>Runs at creation: finds the machine on this object or above it.</summary>
-    protected override void Awake() => MachineBase = GetComponentInParent<MachineBase>();
+    /// <summary>Runs at creation: finds the machine on this object or above it; a stacker without its machine or its
+    /// work animator is a fault of the scene and fails here.</summary>
+    protected override void Awake()
+    {
+        MachineBase = Wiring.Required(GetComponentInParent<MachineBase>(), this, "a MachineBase on its object or above");
+        Wiring.Required(stackFillAnimator, this, "the machine's work animator (StackFillAnimator)");
+    }
 
     /// <summary>One work cycle of the machine's animation has ended.</summary>
     public abstract void OnMachineWorkDone();
@@ -34,5 +40,5 @@ public abstract class StackerBase : Behaviour
     }
 
     /// <summary>Plays one work cycle.</summary>
-    public void SetStackFillAnim() => stackFillAnimator?.SetTrigger(Run);
+    public void SetStackFillAnim() => stackFillAnimator!.SetTrigger(Run);
 }

@@ -88,6 +88,18 @@ internal sealed class RecordingWeaponManager : WeaponManager
     public override void SetWeaponCollider(bool value) => calls.Add((value, Time.time));
 }
 
+/// <summary>A tank nobody feeds: a machine's wiring without a line behind it.</summary>
+internal sealed class IdleTank : StackTankBase
+{
+    protected override void ThrowStack()
+    {
+    }
+
+    protected override bool CheckUserStack() => false;
+
+    protected override int GetStackCount() => 0;
+}
+
 internal sealed class RecordingStacker : StackerBase
 {
     public readonly List<string> calls = new();

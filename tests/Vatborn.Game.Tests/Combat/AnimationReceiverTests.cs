@@ -72,6 +72,9 @@ public class AnimationReceiverTests
         var root = new SceneObject("Machine");
         root.SetActive(false);
         var machine = root.AddComponent<SmallMeleeRangeMachine>();
+        root.AddComponent<SpacialMonsterUpgradeController>();
+        machine.TankBase = root.AddComponent<IdleTank>();
+        machine.monsterSpawnerBase = root.AddComponent<Vatborn.Game.Monsters.SmallMonsterSpawner>();
         var stacker = root.AddComponent<RecordingStacker>();
         machine.stackerBase = stacker;
         var model = new SceneObject("Model");
@@ -80,7 +83,9 @@ public class AnimationReceiverTests
         controller.AddState("Work", new AnimationClip("Work", 1f)
             .AddEvent(0.3f, nameof(MachineAnimEvent.OnRemoveStack))
             .AddEvent(0.9f, nameof(MachineAnimEvent.OnMachineWorkDone)));
-        model.AddComponent<Animator>().runtimeAnimatorController = controller;
+        var work = model.AddComponent<Animator>();
+        work.runtimeAnimatorController = controller;
+        stacker.StackFillAnimator = work;
         model.AddComponent<MachineAnimEvent>();
         root.SetActive(true);
 

@@ -63,6 +63,7 @@ public class StackTankTests
             tank.capacity = capacity;
             tank.carried = carried;
             machine = new SceneObject("Machine").AddComponent<MachineBase>();
+            machine.sceneObject.AddComponent<SpacialMonsterUpgradeController>();
             machine.TankBase = tank;
         });
         if (ready)

@@ -1,4 +1,5 @@
 using Vatborn.Engine.Core;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
 
 namespace Vatborn.Game.Combat.Animation;
@@ -6,9 +7,10 @@ namespace Vatborn.Game.Combat.Animation;
 /// <summary>Sits on a machine's animated model and hands its work-cycle events to the machine's stacker.</summary>
 public class MachineAnimEvent : Behaviour
 {
-    private SmallMeleeRangeMachine? _smallMeleeRangedMachine;
+    private SmallMeleeRangeMachine _smallMeleeRangedMachine = null!;
 
-    protected override void Awake() => _smallMeleeRangedMachine = GetComponentInParent<SmallMeleeRangeMachine>();
+    protected override void Awake()
+        => _smallMeleeRangedMachine = Wiring.Required(GetComponentInParent<SmallMeleeRangeMachine>(), this, "a SmallMeleeRangeMachine above it");
 
     /// <summary>The moment in the cycle when an item leaves the tank.</summary>
     public void OnRemoveStack() => Stacker.OnRemoveStack();
@@ -16,6 +18,6 @@ public class MachineAnimEvent : Behaviour
     /// <summary>The end of one work cycle.</summary>
     public void OnMachineWorkDone() => Stacker.OnMachineWorkDone();
 
-    private StackerBase Stacker => _smallMeleeRangedMachine?.stackerBase
-        ?? throw new InvalidOperationException($"The machine model '{name}' belongs to no machine with a stacker.");
+    // The machine checked at its own wake-up that it has its stacker.
+    private StackerBase Stacker => _smallMeleeRangedMachine.stackerBase!;
 }

@@ -57,27 +57,28 @@ public static class ActorKit
         return actor;
     }
 
-    /// <summary>One kind template of <paramref name="side"/> under <paramref name="holder"/>: its class on a root named
-    /// <paramref name="name"/>, set up by <paramref name="setUp"/> (its tuning and what else the kind carries), then the
-    /// model <paramref name="model"/> builds for the kind, with <paramref name="controller"/> and the animation-event bridge on it,
-    /// and <paramref name="weapon"/> in its hand. Returns the kind and the model's body.</summary>
-    public static (TKind Kind, Transform Model) BuildKind<TKind>(ActorBodyDesign side, string name, Transform holder, Func<SceneObject, TKind> kindClass,
-        Action<TKind> setUp, Func<Transform, TKind, Transform> model, AnimatorController controller, ActorWeaponDesign weapon)
+    /// <summary>One kind template of <paramref name="look"/> on <paramref name="side"/>, under <paramref name="holder"/>:
+    /// the look's class on a root of the look's name, set up by <paramref name="setUp"/> (its tuning and what else the
+    /// kind carries), then the model <paramref name="model"/> builds for the kind, with <paramref name="controller"/>
+    /// and the animation-event bridge on it, and the look's weapon in its hand. Returns the kind and the model's body.</summary>
+    public static (TKind Kind, Transform Model) BuildKind<TType, TKind>(ActorBodyDesign side, ActorLook<TType, TKind> look, Transform holder,
+        Action<TKind> setUp, Func<Transform, TKind, Transform> model, AnimatorController controller)
+        where TType : struct, Enum
         where TKind : AiType
     {
         ArgumentNullException.ThrowIfNull(side);
-        ArgumentNullException.ThrowIfNull(kindClass);
+        ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(setUp);
         ArgumentNullException.ThrowIfNull(model);
-        var root = new SceneObject(name) { tag = side.Tag };
+        var root = new SceneObject(look.Name) { tag = side.Tag };
         root.transform.SetParent(holder, false);
-        var kind = kindClass(root);
+        var kind = look.KindClass(root);
         setUp(kind);
 
         var body = model(root.transform, kind);
         body.sceneObject.AddComponent<Animator>().runtimeAnimatorController = controller;
         body.sceneObject.AddComponent<AnimEventManager>();
-        Weapon(ModelKit.Find(body, side.WeaponHolderPath, side.ModelName), side.Tag, side.SensorLayer, weapon);
+        Weapon(ModelKit.Find(body, side.WeaponHolderPath, side.ModelName), side.Tag, side.SensorLayer, look.WeaponDesign);
         return (kind, body);
     }
 

@@ -41,13 +41,13 @@ public static class EnemyFactory
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(attribute);
-        var (kind, _) = ActorKit.BuildKind(Side, look.Name, holder, look.KindClass,
+        var (kind, _) = ActorKit.BuildKind(Side, look, holder,
             kind =>
             {
                 kind.enemyAttribute = attribute;
                 kind.sceneObject.AddComponent<EnemyUpgradeModel>().ModelLevel = look.ModelLevel;
             },
-            (root, _) => EnemyModel.Build(root, look), EnemyAnimations.ControllerFor(look), look.WeaponDesign);
+            (root, _) => EnemyModel.Build(root, look), EnemyAnimations.ControllerFor(look));
         return kind;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.AI;
 using Vatborn.Game.Combat;
@@ -8,7 +7,7 @@ namespace Vatborn.Content.Models.Enemies;
 
 /// <summary>One enemy kind as the templates build it: its class, its model (hue, size, headgear, what it holds), its
 /// weapon and its attack's pace. A new kind is its tuning record in the data, a look here and its class.</summary>
-public sealed record EnemyLook
+public sealed record EnemyLook : ActorLook<EnemyType, EnemyTypeScript>
 {
     private static readonly Color ShotColor = Color.FromHex("#FF5A3C");
     private static readonly Material s_shot = new(ShotColor, "EnemyShot") { emissionColor = ShotColor };
@@ -18,26 +17,8 @@ public sealed record EnemyLook
     private static readonly ActorWeaponDesign StunBlade = Blade with { Stuns = true };
     private static readonly ActorWeaponDesign Blaster = new(FightType.RangeFight, PlayerWeaponTypes.EnemyRange, new Vector3(0f, 0.08f, 0.62f), 0f, EnemyFactory.RangeReach + 3f, 14f, 0.26f, s_shot);
 
-    public required EnemyType Type { get; init; }
-
-    /// <summary>The kind template's name.</summary>
-    public required string Name { get; init; }
-
-    /// <summary>Adds the kind's class to its template's root.</summary>
-    public required Func<SceneObject, EnemyTypeScript> KindClass { get; init; }
-
-    public required Color Skin { get; init; }
-
-    public required Color Accent { get; init; }
-
-    /// <summary>Size relative to the keeper.</summary>
-    public required float Scale { get; init; }
-
     /// <summary>What the model holds.</summary>
     public required EnemyWeaponShape Weapon { get; init; }
-
-    /// <summary>How the weapon in hand hits: a blade's volume or a gun's shot.</summary>
-    public required ActorWeaponDesign WeaponDesign { get; init; }
 
     public bool Horns { get; init; }
 
@@ -45,12 +26,6 @@ public sealed record EnemyLook
 
     /// <summary>The model variant the template is marked with.</summary>
     public EnemyModelLevel ModelLevel { get; init; } = EnemyModelLevel.One;
-
-    /// <summary>How fast the attack clip plays (1 is normal).</summary>
-    public required float AttackSpeed { get; init; }
-
-    /// <summary>Up close or from a distance, as its weapon fights.</summary>
-    public FightType FightType => WeaponDesign.FightType;
 
     /// <summary>The scripted first enemy: a small, slightly paler brawler in a training helmet with a stick.</summary>
     public static readonly EnemyLook First = new()

@@ -33,7 +33,7 @@ public static class MonsterFactory
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(attribute);
-        var (kind, _) = ActorKit.BuildKind(Side, look.Name, holder, look.KindClass,
+        var (kind, _) = ActorKit.BuildKind(Side, look, holder,
             kind =>
             {
                 kind.monsterAttribute = attribute;
@@ -42,7 +42,7 @@ public static class MonsterFactory
                     growing.Growth = growth;
                 }
             },
-            (root, kind) => Model(root, look, kind), MonsterAnimations.ControllerFor(look), look.WeaponDesign);
+            (root, kind) => Model(root, look, kind), MonsterAnimations.ControllerFor(look));
         return kind;
     }
 

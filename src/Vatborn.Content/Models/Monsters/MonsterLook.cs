@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Combat;
 using Vatborn.Game.Monsters;
@@ -9,7 +8,7 @@ namespace Vatborn.Content.Models.Monsters;
 /// <summary>One monster kind as the templates build it: its class, its model (frame, hue and second colour, size, what
 /// it fights with, whether it wears its machine's gear), its weapon and its attack's pace. A new kind is its tuning
 /// record in the data, a look here and its class.</summary>
-public sealed record MonsterLook
+public sealed record MonsterLook : ActorLook<MonsterType, MonsterTypeScript>
 {
     // The fist's hit volume sits ahead of the fist; a shot waits at the muzzle, glowing in its kind's energy.
     private static readonly ActorWeaponDesign Fist = new(FightType.CloseFight, PlayerWeaponTypes.Knife, new Vector3(0f, 0f, 0.55f), 0.55f, 0f, 0f, 0f, null);
@@ -17,38 +16,14 @@ public sealed record MonsterLook
     private static readonly ActorWeaponDesign SparkShot = Shot(PlayerWeaponTypes.Pikacu, MonsterMaterials.Spark);
     private static readonly ActorWeaponDesign WindShot = Shot(PlayerWeaponTypes.Flying, MonsterMaterials.Wind);
 
-    public required MonsterType Type { get; init; }
-
-    /// <summary>The kind template's name.</summary>
-    public required string Name { get; init; }
-
-    /// <summary>Adds the kind's class to its template's root.</summary>
-    public required Func<SceneObject, MonsterTypeScript> KindClass { get; init; }
-
     /// <summary>Where the joints sit and what the figure has (a second head, a tail, wings).</summary>
     public required MonsterFrame Frame { get; init; }
-
-    public required Color Skin { get; init; }
-
-    public required Color Accent { get; init; }
-
-    /// <summary>Size relative to the keeper.</summary>
-    public required float Scale { get; init; }
 
     /// <summary>What the model fights with.</summary>
     public required MonsterWeaponShape Weapon { get; init; }
 
-    /// <summary>How the weapon hits: a fist's volume or a shot.</summary>
-    public required ActorWeaponDesign WeaponDesign { get; init; }
-
     /// <summary>Whether the kind puts on armour as its machine is levelled (the machine-made kinds).</summary>
     public bool WearsMachineGear { get; init; }
-
-    /// <summary>How fast the attack clip plays (1 is normal).</summary>
-    public required float AttackSpeed { get; init; }
-
-    /// <summary>Up close or from a distance, as its weapon fights.</summary>
-    public FightType FightType => WeaponDesign.FightType;
 
     /// <summary>A knee-high chibi with a leaf sprout and tiny claws: the first line's monster, quick and many.</summary>
     public static readonly MonsterLook Small = new()

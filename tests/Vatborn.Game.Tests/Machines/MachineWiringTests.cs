@@ -81,7 +81,9 @@ public class MachineWiringTests
         }
         else
         {
-            machine.stackerBase = tankObject.AddComponent<IdleStacker>();
+            var idle = tankObject.AddComponent<IdleStacker>();
+            idle.StackFillAnimator = work;
+            machine.stackerBase = idle;
         }
     }
 

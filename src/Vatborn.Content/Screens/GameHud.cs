@@ -7,7 +7,7 @@ using Vatborn.Game.UI;
 namespace Vatborn.Content.Screens;
 
 /// <summary>The game HUD: the floating joystick under everything, the level banner at the top, the money and chemical
-/// counters in the top corners, the wave label, countdown and progress bar, the two hints, and the flying currency icons over it all.</summary>
+/// counters in the top corners, the wave label, countdown and progress bar, the two hints, the pop-up panels, and the flying currency icons over it all.</summary>
 internal static class GameHud
 {
     public const string KillAllEnemiesHint = "Kill all enemies!";
@@ -42,6 +42,7 @@ internal static class GameHud
         Icons.DrawCapsule(IconSlot(hud.chemicalCurrency), CounterIconSize);
         WaveHud.Build(root);
         Hints(root);
+        Panels(hud, root);
         FlyingIcons(root);
 
         // The HUD starts closed: the banner waits above the screen for the first opening.
@@ -76,6 +77,14 @@ internal static class GameHud
 
     private static Transform IconSlot(RectTransform counter)
         => UiKit.Place("Icon", counter.transform, UiKit.Left, new Vector2(CounterIconX, 0f), new Vector2(CounterIconSize)).transform;
+
+    /// <summary>The pop-up panels the floor areas open, over the rest of the HUD and under the flying icons.</summary>
+    private static void Panels(GamePlayCanvasManager hud, Transform root)
+    {
+        hud.userUpgradePanel = KeeperUpgradePanel.Build(root);
+        hud.userWeaponPanel = WeaponPanel.Build(root);
+        hud.nextLabUpgradePanel = NextLabPanel.Build(root);
+    }
 
     /// <summary>The two hints above the keeper, both hidden until a tank or the next-lab area asks for one.</summary>
     private static void Hints(Transform root)

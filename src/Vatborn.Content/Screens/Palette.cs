@@ -21,6 +21,9 @@ internal static class Palette
     public static readonly Color Cap = Color.FromHex("#7E95AB");
     public static readonly Color Row = Color.FromHex("#EEF2F5");
     public static readonly Color SwitchOff = Color.FromHex("#B8C2CC");
+    public static readonly Color BarEmpty = Color.FromHex("#D5DDE3");
+    public static readonly Color Success = Color.FromHex("#2ECC71");
+    public static readonly Color SuccessShade = Color.FromHex("#1E9E55");
     public static readonly Color Floor = Color.FromHex("#D9D4CC");
     public static readonly Color SmallMonster = Color.FromHex("#7ED957");
     public static readonly Color RangedMonster = Color.FromHex("#8E6CEF");

@@ -51,12 +51,7 @@ internal static class SettingsCorner
         manager.soundToggle = SwitchRow(card.transform, "SoundToggle", SoundLabel, "sound", new Vector2(0f, 30f));
         manager.vibrationToggle = SwitchRow(card.transform, "VibrationToggle", VibrationLabel, "vibration", new Vector2(0f, -130f));
 
-        var close = UiKit.Place("CloseButton", card.transform, UiKit.TopRight, new Vector2(-36f, -36f), new Vector2(96f));
-        manager.closePanelButton = close.sceneObject.AddComponent<Button>();
-        var closeBase = UiKit.Fill("Base", close.transform, Palette.WarningShade, ImageShape.Circle);
-        closeBase.rectTransform!.anchoredPosition = new Vector2(0f, -8f);
-        UiKit.Fill("Face", close.transform, Palette.Warning, ImageShape.Circle);
-        UiKit.Icon("Cross", close.transform, UiKit.Centre, Vector2.Zero, 44f, "close", Palette.Panel);
+        manager.closePanelButton = PanelKit.CloseButton("CloseButton", card.transform, UiKit.TopRight, new Vector2(-36f, -36f), 96f);
     }
 
     /// <summary>A row that is one big toggle: its icon and name on the left, a sliding switch on the right.</summary>

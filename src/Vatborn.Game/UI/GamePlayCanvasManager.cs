@@ -30,8 +30,7 @@ public class GamePlayCanvasManager : CanvasManager
     public Text? chemicalCurrencyText;
 
     public UpgradePanelBase? userWeaponPanel;
-
-    // The player upgrade panel (health, speed, capacity) joins here when it exists; until then those floor areas open nothing.
+    public UpgradeUIManager? userUpgradePanel;
     public UpgradePanelBase? HuggyWuugyUpgradePanel;
     public UpgradePanelBase? pikachuUpgradePanel;
     public UpgradePanelBase? doubleHeadUpgradePanel;
@@ -113,13 +112,16 @@ public class GamePlayCanvasManager : CanvasManager
         switch (upgradeType)
         {
             case UpgradeCostType.PlayerWeaponUpgrade:
-                SetPanel(userWeaponPanel, status);
+                userWeaponPanel?.PanelStatusAction(status);
+                break;
+            case UpgradeCostType.PlayerHealthUpgrade or UpgradeCostType.PlayerSpeedUpgrade or UpgradeCostType.PlayerCapacity:
+                userUpgradePanel?.PanelStatusAction(status);
                 break;
             case UpgradeCostType.SpecialHealthUpgrade:
-                SetPanel(SpecialMonsterPanel(monsterType), status);
+                SpecialMonsterPanel(monsterType)?.PanelStatusAction(status);
                 break;
             case UpgradeCostType.NextLab:
-                SetPanel(nextLabUpgradePanel, status);
+                nextLabUpgradePanel?.PanelStatusAction(status);
                 break;
         }
     }
@@ -132,21 +134,4 @@ public class GamePlayCanvasManager : CanvasManager
         MonsterType.Flying => flyingUpgradePanel,
         _ => null,
     };
-
-    private static void SetPanel(UpgradePanelBase? panel, bool status)
-    {
-        if (panel is null)
-        {
-            return;
-        }
-
-        if (status)
-        {
-            panel.OpenUI();
-        }
-        else
-        {
-            panel.CloseUI();
-        }
-    }
 }

@@ -2,12 +2,13 @@ using Vatborn.Engine.Core;
 
 namespace Vatborn.Game.Upgrades;
 
-/// <summary>The upgrades' static state: the cost manager forgotten.</summary>
+/// <summary>The upgrades' static state: the cost manager and the keeper's upgrade panel forgotten.</summary>
 internal static class UpgradesStatics
 {
     [StaticReset]
     internal static void Reset()
     {
         UpgradeCostsManager.ClearInstance();
+        UpgradeUIManager.ClearInstance();
     }
 }

@@ -14,10 +14,6 @@ public class ScreenLayoutTests
         { 1200, 1600 },
     };
 
-    private static bool Inside(Rect inner, Rect outer)
-        => inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -38,10 +34,10 @@ public class ScreenLayoutTests
 
         for (var i = 0; i < top.Length; i++)
         {
-            Assert.True(Inside(top[i].Rect, window), $"the {top[i].Name} leaves the window");
+            Assert.True(WindowRects.Inside(top[i].Rect, window), $"the {top[i].Name} leaves the window");
             for (var j = i + 1; j < top.Length; j++)
             {
-                Assert.False(Overlap(top[i].Rect, top[j].Rect), $"the {top[i].Name} covers the {top[j].Name}");
+                Assert.False(WindowRects.Overlap(top[i].Rect, top[j].Rect), $"the {top[i].Name} covers the {top[j].Name}");
             }
         }
     }

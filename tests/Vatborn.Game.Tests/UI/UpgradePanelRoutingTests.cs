@@ -1,4 +1,5 @@
 using Vatborn.Engine.Core;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Monsters;
 using Vatborn.Game.UI;
 using Vatborn.Game.Upgrades;
@@ -48,11 +49,6 @@ public class UpgradePanelRoutingTests
     [InlineData(UpgradeCostType.SpecialDamageUpgrade, MonsterType.HuggyWuggy, null)]
     [InlineData(UpgradeCostType.MonsterMeleeUpgrade, MonsterType.Melee, null)]
     [InlineData(UpgradeCostType.WorkerBuy, MonsterType.Small, null)]
-
-    // The player upgrade panel is not in the game yet: its floor areas open nothing rather than fail.
-    [InlineData(UpgradeCostType.PlayerHealthUpgrade, MonsterType.Small, null)]
-    [InlineData(UpgradeCostType.PlayerSpeedUpgrade, MonsterType.Small, null)]
-    [InlineData(UpgradeCostType.PlayerCapacity, MonsterType.Small, null)]
     public void Each_floor_area_opens_and_closes_its_own_panel_and_nothing_else(UpgradeCostType upgrade, MonsterType monster, string? panel)
     {
         using var w = new GameTestWorld();
@@ -64,5 +60,26 @@ public class UpgradePanelRoutingTests
 
         var expected = panel is null ? Array.Empty<string>() : new[] { panel + " open", panel + " close" };
         Assert.Equal(expected, calls);
+    }
+
+    [Theory]
+    [InlineData(UpgradeCostType.PlayerHealthUpgrade)]
+    [InlineData(UpgradeCostType.PlayerSpeedUpgrade)]
+    [InlineData(UpgradeCostType.PlayerCapacity)]
+    public void The_health_speed_and_capacity_areas_all_open_the_keepers_upgrade_panel_and_no_other(UpgradeCostType upgrade)
+    {
+        using var f = new ScreensFixture();
+        f.Manager.SetState(GameStates.GAME);
+        f.World.Frame();
+
+        f.Hud.UpgradeUIStatus(upgrade, true, MonsterType.Small);
+        f.World.Step(0.6f);
+        Assert.True(f.Hud.userUpgradePanel!.IsOpen);
+        Assert.False(f.Hud.userWeaponPanel!.IsOpen);
+        Assert.False(f.Hud.nextLabUpgradePanel!.IsOpen);
+
+        f.Hud.UpgradeUIStatus(upgrade, false, MonsterType.Small);
+        f.World.Step(0.6f);
+        Assert.False(f.Hud.userUpgradePanel.IsOpen);
     }
 }

@@ -36,6 +36,10 @@ public class AreaOpenerTests
     {
         var panel = new SceneObject("Panel").AddComponent<RecordingPanel>();
         place(rig.Ui.GAME!, panel);
+
+        // A panel hides itself before its first frame; what the areas ask of it comes after.
+        rig.Frames(1);
+        panel.calls.Clear();
         return panel;
     }
 

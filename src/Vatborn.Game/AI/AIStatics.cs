@@ -2,7 +2,7 @@ using Vatborn.Engine.Core;
 
 namespace Vatborn.Game.AI;
 
-/// <summary>The enemies' static state: their death events.</summary>
+/// <summary>The enemies' static state: their death events and the divisible children's next landing point.</summary>
 internal static class AIStatics
 {
     [StaticReset]
@@ -10,5 +10,6 @@ internal static class AIStatics
     {
         EnemyAI.ClearEvents();
         EnemyDeadManager.ClearEvents();
+        DivisibleSpawner.ResetTargetPoint();
     }
 }

@@ -32,7 +32,11 @@ public static class GameLayers
     /// <summary>The monsters' bodies.</summary>
     public const int MonsterBody = 14;
 
+    /// <summary>Volumes that watch for the keeper's body and nothing else (the golden enemy's flight ring).</summary>
+    public const int KeeperWatch = 15;
+
     private static readonly int[] s_sensors = [KeeperSensor, EnemySensor, MonsterSensor];
+    private static readonly int[] s_allButDefault = [Environment, PickUp, KeeperSensor, EnemySensor, MonsterSensor, EnemyBody, MonsterBody, KeeperWatch];
 
     /// <summary>Sets which layers meet in the current world; the same every time it is called.</summary>
     public static void Configure()
@@ -55,5 +59,11 @@ public static class GameLayers
         Physics.SetLayerCollision(KeeperSensor, KeeperSensor, false);
         Physics.SetLayerCollision(KeeperSensor, MonsterSensor, false);
         Physics.SetLayerCollision(KeeperSensor, MonsterBody, false);
+
+        // A watching volume meets the keeper's body (on the default layer) alone.
+        foreach (var other in s_allButDefault)
+        {
+            Physics.SetLayerCollision(KeeperWatch, other, false);
+        }
     }
 }

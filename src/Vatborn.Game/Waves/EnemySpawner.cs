@@ -226,7 +226,7 @@ public class EnemySpawner : AISpawnerBase
             }
         }
 
-        Registry()?.SetEnemyCount(waveCount + 3 * divisibles);
+        Registry()?.SetEnemyCount(waveCount + DivisibleSpawner.ChildrenPerSplit * divisibles);
     }
 
     /// <summary>Sets up the count and the held-back enemies, then spawns the opening batch over time.</summary>

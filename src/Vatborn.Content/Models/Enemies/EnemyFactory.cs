@@ -47,7 +47,13 @@ public static class EnemyFactory
                 kind.enemyAttribute = attribute;
                 kind.sceneObject.AddComponent<EnemyUpgradeModel>().ModelLevel = look.ModelLevel;
             },
-            (root, _) => EnemyModel.Build(root, look), EnemyAnimations.ControllerFor(look));
+            (root, kind) =>
+            {
+                var body = EnemyModel.Build(root, look);
+                look.Parts?.Invoke(kind, body);
+                return body;
+            },
+            EnemyAnimations.ControllerFor(look));
         return kind;
     }
 
@@ -68,10 +74,21 @@ public static class EnemyFactory
 
         var thrower = root.AddComponent<MealAndCoinThrower>();
         LootThrowerKit.Equip(thrower, root.transform, new Vector3(0f, 1.2f, 0f), 2.2f, mealPoints: 6, coinPoints: 6, jumpPower: 2.8f, jumpDuration: 0.6f);
+
+        // A divisible enemy's children are copies of this very body.
+        foreach (var kind in kinds)
+        {
+            if (kind.GetComponent<DivisibleSpawner>() is { } spawner)
+            {
+                spawner.SpawnObject = root;
+            }
+        }
+
         return enemy;
     }
 
-    /// <summary>Every plain kind's template under <paramref name="holder"/>, from <paramref name="data"/>.</summary>
+    /// <summary>Every kind's template under <paramref name="holder"/>, from <paramref name="data"/> (the divisible enemy's
+    /// with its children's tuning).</summary>
     /// <exception cref="Vatborn.Game.Data.GameDataException">The data has no tuning for a kind that has a look.</exception>
     public static EnemyTypeScript[] CreateKinds(Transform holder, EnemyAttributesFile data)
     {
@@ -81,6 +98,10 @@ public static class EnemyFactory
         {
             var look = EnemyLook.All[i];
             kinds[i] = CreateKind(look, data.For(look.Type), holder);
+            if (kinds[i] is DivisibleEnemy divisible)
+            {
+                divisible.LittleDivisible = data.DivisibleChildren();
+            }
         }
 
         return kinds;

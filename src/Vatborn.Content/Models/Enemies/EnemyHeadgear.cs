@@ -10,4 +10,13 @@ public enum EnemyHeadgear
 
     /// <summary>A crown of spikes: the second boss.</summary>
     Crown,
+
+    /// <summary>A lit fuse on the crown of the head: the bomber is a walking bomb.</summary>
+    Fuse,
+
+    /// <summary>Three round buds on top: the divisible enemy shows what it splits into.</summary>
+    Buds,
+
+    /// <summary>A tall hat with a band: the golden enemy, dressed up in its riches.</summary>
+    TopHat,
 }

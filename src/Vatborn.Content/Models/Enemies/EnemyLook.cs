@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.AI;
 using Vatborn.Game.Combat;
@@ -26,6 +27,16 @@ public sealed record EnemyLook : ActorLook<EnemyType, EnemyTypeScript>
 
     /// <summary>The model variant the template is marked with.</summary>
     public EnemyModelLevel ModelLevel { get; init; } = EnemyModelLevel.One;
+
+    /// <summary>How much the skin glows in its own colour (a metal sheen); 0 for a plain skin.</summary>
+    public float SkinGlow { get; init; }
+
+    /// <summary>Glints drifting round the body.</summary>
+    public bool Glints { get; init; }
+
+    /// <summary>The kind's own working parts (a blast volume, a split spawner, a flight ring), added to the kind and its
+    /// model body once the model is built; none for the plain kinds.</summary>
+    public Action<EnemyTypeScript, Transform>? Parts { get; init; }
 
     /// <summary>The scripted first enemy: a small, slightly paler brawler in a training helmet with a stick.</summary>
     public static readonly EnemyLook First = new()
@@ -70,6 +81,34 @@ public sealed record EnemyLook : ActorLook<EnemyType, EnemyTypeScript>
         Weapon = EnemyWeaponShape.Hammer, WeaponDesign = Blade, Horns = true, Headgear = EnemyHeadgear.Crown, ModelLevel = EnemyModelLevel.Four, AttackSpeed = 0.6f,
     };
 
+    /// <summary>A walking bomb in soot black with a red band: a fuse on its head and a bomb in its fist, both lit while
+    /// it chases. It never swings; its weapon only picks its pairing.</summary>
+    public static readonly EnemyLook Bomber = new()
+    {
+        Type = EnemyType.Bomber, Name = "BomberEnemy", KindClass = o => o.AddComponent<BomberEnemy>(),
+        Skin = Color.FromHex("#2D2D2D"), Accent = Color.FromHex("#E74C3C"), Scale = 0.95f,
+        Weapon = EnemyWeaponShape.Bomb, WeaponDesign = Blade, Headgear = EnemyHeadgear.Fuse, AttackSpeed = 1f,
+        Parts = (kind, body) => EnemyKindParts.Bomber((BomberEnemy)kind, body),
+    };
+
+    /// <summary>A big burnt-orange bruiser with three buds on its head (what it splits into) and bare fists.</summary>
+    public static readonly EnemyLook Divisible = new()
+    {
+        Type = EnemyType.Divisible, Name = "DivisibleEnemy", KindClass = o => o.AddComponent<DivisibleEnemy>(),
+        Skin = Color.FromHex("#D35400"), Accent = Color.FromHex("#F5B041"), Scale = 1.25f,
+        Weapon = EnemyWeaponShape.Fists, WeaponDesign = Blade, Headgear = EnemyHeadgear.Buds, Horns = true, AttackSpeed = 0.9f,
+        Parts = (kind, body) => EnemyKindParts.Divisible((DivisibleEnemy)kind, body),
+    };
+
+    /// <summary>A small, shining gold figure in a top hat with a sack of coins, glinting as it runs.</summary>
+    public static readonly EnemyLook Golden = new()
+    {
+        Type = EnemyType.Golden, Name = "GoldenEnemy", KindClass = o => o.AddComponent<GoldenEnemy>(),
+        Skin = Color.FromHex("#FFD700"), Accent = Color.FromHex("#B8860B"), Scale = 0.85f, SkinGlow = 0.3f, Glints = true,
+        Weapon = EnemyWeaponShape.Sack, WeaponDesign = Blade, Headgear = EnemyHeadgear.TopHat, AttackSpeed = 1f,
+        Parts = (kind, body) => EnemyKindParts.Golden((GoldenEnemy)kind, body),
+    };
+
     /// <summary>Every kind the enemy body can take, in the order of their type numbers.</summary>
-    public static readonly EnemyLook[] All = [Melee, Stunner, Ranged, Boss1, Boss2, First];
+    public static readonly EnemyLook[] All = [Melee, Stunner, Divisible, Bomber, Ranged, Boss1, Boss2, Golden, First];
 }

@@ -22,6 +22,9 @@ public static class EnemyModel
     public const string HandRightName = "HandR";
     public const string WeaponHolderName = "WeaponHolder";
     public const string SparksName = "Sparks";
+    public const string SkullName = "Skull";
+    public const string FuseFlameName = "FuseFlame";
+    public const string GlintsName = "Glints";
 
     /// <summary>From the soles to the top of the head at scale 1, in metres.</summary>
     public const float Height = 2.2f;
@@ -34,12 +37,22 @@ public static class EnemyModel
     private static readonly Color Wood = Color.FromHex("#8A5A35");
     private static readonly Color Steel = Color.FromHex("#C9D1D9");
     private static readonly Color Spark = Color.FromHex("#FFE14D");
+    private static readonly Color BombBlack = Color.FromHex("#1C1C1E");
+    private static readonly Color BombBand = Color.FromHex("#E74C3C");
+    private static readonly Color Ember = Color.FromHex("#FF6B2B");
+    private static readonly Color Sackcloth = Color.FromHex("#9C6B3C");
+    private static readonly Color Coin = Color.FromHex("#FFC83D");
 
     private static readonly Material s_eyeWhite = new(EyeWhite, "EnemyEye");
     private static readonly Material s_pupil = new(Pupil, "EnemyPupil");
     private static readonly Material s_wood = new(Wood, "EnemyWood");
     private static readonly Material s_steel = new(Steel, "EnemySteel");
     private static readonly Material s_spark = new(Spark, "EnemySpark") { emissionColor = Spark };
+    private static readonly Material s_bomb = new(BombBlack, "EnemyBomb");
+    private static readonly Material s_bombBand = new(BombBand, "EnemyBombBand") { emissionColor = BombBand * 0.35f };
+    private static readonly Material s_ember = new(Ember, "EnemyEmber") { emissionColor = Ember };
+    private static readonly Material s_sack = new(Sackcloth, "EnemySack");
+    private static readonly Material s_coin = new(Coin, "EnemyCoin") { emissionColor = Coin * 0.4f };
 
     /// <summary>Builds the model of <paramref name="look"/> under <paramref name="root"/> and returns its body (the part the
     /// animator sits on).</summary>
@@ -49,7 +62,8 @@ public static class EnemyModel
         ArgumentNullException.ThrowIfNull(look);
 
         // One material pair per kind, shared by every enemy of that kind.
-        var skin = new Material(look.Skin, look.Name + "Skin");
+        // A glowing skin reads as metal under the lab's light (the golden enemy).
+        var skin = new Material(look.Skin, look.Name + "Skin") { emissionColor = look.Skin * look.SkinGlow };
         var accent = new Material(look.Accent, look.Name + "Accent");
         var dark = new Material(Color.Lerp(look.Skin, Pupil, 0.45f), look.Name + "Dark");
 
@@ -77,13 +91,18 @@ public static class EnemyModel
         Leg(legLeft, dark);
         var legRight = ModelKit.Empty(LegRightName, rig, new Vector3(0.22f, 0.5f, 0f));
         Leg(legRight, dark);
+        if (look.Glints)
+        {
+            Glints(rig);
+        }
+
         return body;
     }
 
     private static void Head(Transform rig, EnemyLook look, Material skin, Material dark, Material accent)
     {
         var head = ModelKit.Empty(HeadName, rig, HeadRest);
-        ModelKit.Part("Skull", head, PrimitiveType.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(0.9f), skin);
+        ModelKit.Part(SkullName, head, PrimitiveType.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(0.9f), skin);
         for (var side = -1; side <= 1; side += 2)
         {
             var suffix = side < 0 ? "L" : "R";
@@ -110,6 +129,27 @@ public static class EnemyModel
                 var angle = (i - 2) * 0.45f;
                 ModelKit.Part("CrownSpike" + i, head, PrimitiveType.Cone, new Vector3(MathF.Sin(angle) * 0.32f, 0.86f, MathF.Cos(angle) * 0.12f), new Vector3(0.1f, 0.22f, 0.1f), accent);
             }
+        }
+        else if (look.Headgear == EnemyHeadgear.Fuse)
+        {
+            // The head is the bomb: a cap with a fuse, its ember glowing even before it is lit.
+            ModelKit.Part("FuseCap", head, PrimitiveType.Cylinder, new Vector3(0f, 0.84f, 0f), new Vector3(0.26f, 0.05f, 0.26f), accent);
+            ModelKit.Part("HeadFuse", head, PrimitiveType.Cylinder, new Vector3(0.04f, 0.98f, 0f), new Vector3(0.07f, 0.12f, 0.07f), s_wood, new Vector3(0f, 0f, -14f));
+            var ember = ModelKit.Part("HeadEmber", head, PrimitiveType.Sphere, new Vector3(0.08f, 1.12f, 0f), new Vector3(0.14f), s_ember);
+            FuseFlame(ember.transform);
+        }
+        else if (look.Headgear == EnemyHeadgear.Buds)
+        {
+            for (var i = -1; i <= 1; i++)
+            {
+                ModelKit.Part("Bud" + (i + 1), head, PrimitiveType.Sphere, new Vector3(0.3f * i, 0.84f - 0.06f * MathF.Abs(i), -0.04f), new Vector3(0.34f), accent);
+            }
+        }
+        else if (look.Headgear == EnemyHeadgear.TopHat)
+        {
+            ModelKit.Part("HatBrim", head, PrimitiveType.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.78f, 0.03f, 0.78f), s_pupil);
+            ModelKit.Part("HatCrown", head, PrimitiveType.Cylinder, new Vector3(0f, 1.02f, 0f), new Vector3(0.5f, 0.24f, 0.5f), s_pupil);
+            ModelKit.Part("HatBand", head, PrimitiveType.Cylinder, new Vector3(0f, 0.86f, 0f), new Vector3(0.52f, 0.05f, 0.52f), accent);
         }
     }
 
@@ -159,7 +199,56 @@ public static class EnemyModel
                 ModelKit.Part("Haft", holder, PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.45f), new Vector3(0.09f, 0.45f, 0.09f), s_wood, new Vector3(90f, 0f, 0f));
                 ModelKit.Part("HammerHead", holder, PrimitiveType.Cube, new Vector3(0f, 0f, 0.86f), new Vector3(0.5f, 0.3f, 0.3f), accent);
                 break;
+            case EnemyWeaponShape.Bomb:
+                ModelKit.Part("Bomb", holder, PrimitiveType.Sphere, new Vector3(0f, 0.05f, 0.26f), new Vector3(0.5f), s_bomb);
+                ModelKit.Part("BombBand", holder, PrimitiveType.Cylinder, new Vector3(0f, 0.05f, 0.26f), new Vector3(0.52f, 0.07f, 0.52f), s_bombBand);
+                ModelKit.Part("BombFuse", holder, PrimitiveType.Cylinder, new Vector3(0f, 0.36f, 0.26f), new Vector3(0.06f, 0.1f, 0.06f), s_wood);
+                var ember = ModelKit.Part("BombEmber", holder, PrimitiveType.Sphere, new Vector3(0f, 0.48f, 0.26f), new Vector3(0.1f), s_ember);
+                FuseFlame(ember.transform);
+                break;
+            case EnemyWeaponShape.Fists:
+                break;
+            case EnemyWeaponShape.Sack:
+                ModelKit.Part("Sack", holder, PrimitiveType.Sphere, new Vector3(0f, -0.12f, 0.2f), new Vector3(0.5f, 0.56f, 0.5f), s_sack);
+                ModelKit.Part("SackNeck", holder, PrimitiveType.Cylinder, new Vector3(0f, 0.2f, 0.2f), new Vector3(0.16f, 0.06f, 0.16f), s_sack);
+                ModelKit.Part("SackCoin", holder, PrimitiveType.Cylinder, new Vector3(0f, -0.1f, 0.46f), new Vector3(0.24f, 0.03f, 0.24f), s_coin, new Vector3(90f, 0f, 0f));
+                break;
         }
+    }
+
+    /// <summary>Flames spitting from a fuse's ember, stopped until the bomber lights them for a chase.</summary>
+    private static void FuseFlame(Transform ember)
+    {
+        var flame = ModelKit.Empty(FuseFlameName, ember, Vector3.Zero).sceneObject.AddComponent<ParticleSystem>();
+        flame.playOnAwake = false;
+        flame.worldSpace = true;
+        flame.shape = ParticleShape.Sphere;
+        flame.shapeRadius = 0.6f;
+        flame.rateOverTime = 40f;
+        flame.startLifetime = new FloatRange(0.15f, 0.35f);
+        flame.startSpeed = new FloatRange(1.2f, 2.6f);
+        flame.startSize = new FloatRange(0.08f, 0.18f);
+        flame.startColor = Spark;
+        flame.endColor = Ember.WithAlpha(0f);
+        flame.gravityModifier = -0.6f;
+        flame.maxParticles = 24;
+    }
+
+    /// <summary>Golden glints drifting round the body all the time: a rich catch reads from across the lab.</summary>
+    private static void Glints(Transform rig)
+    {
+        var glints = ModelKit.Empty(GlintsName, rig, new Vector3(0f, 1.1f, 0f)).sceneObject.AddComponent<ParticleSystem>();
+        glints.worldSpace = true;
+        glints.shape = ParticleShape.Sphere;
+        glints.shapeRadius = 0.9f;
+        glints.rateOverTime = 10f;
+        glints.startLifetime = new FloatRange(0.4f, 0.8f);
+        glints.startSpeed = new FloatRange(0.2f, 0.6f);
+        glints.startSize = new FloatRange(0.08f, 0.16f);
+        glints.startColor = Color.FromHex("#FFF6C2");
+        glints.endColor = Coin.WithAlpha(0f);
+        glints.gravityModifier = -0.2f;
+        glints.maxParticles = 16;
     }
 
     /// <summary>Yellow sparks crackling at the stunner's baton tip all the time: the stunner reads from across the lab.</summary>

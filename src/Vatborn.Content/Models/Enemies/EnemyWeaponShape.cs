@@ -20,4 +20,13 @@ public enum EnemyWeaponShape
 
     /// <summary>A heavy hammer: the second boss.</summary>
     Hammer,
+
+    /// <summary>A round bomb with a red band and a burning fuse: the bomber.</summary>
+    Bomb,
+
+    /// <summary>Nothing in hand, just big fists: the divisible enemy.</summary>
+    Fists,
+
+    /// <summary>A bulging sack of coins: the golden enemy.</summary>
+    Sack,
 }

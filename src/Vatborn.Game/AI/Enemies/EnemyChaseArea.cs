@@ -78,9 +78,10 @@ public class EnemyChaseArea : Behaviour
         }
 
         var enemy = Enemy;
-        // The kind first (the bomber speeds up); the state change after it lets a pacing state put back its own speed.
-        (enemy.AiTypeManager.CurrentType as EnemyTypeScript)?.OnEnterChaseArea(actor);
+        // The state change first: a pacing state being left puts back its own speed, and only then does the kind (the
+        // bomber) set its chase speed, which would otherwise be lost to that restore.
         enemy.StateMachine.SetState(new GoToTransformForEnemy(enemy, actor.transform));
+        (enemy.AiTypeManager.CurrentType as EnemyTypeScript)?.OnEnterChaseArea(actor);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -107,23 +107,5 @@ public class EnemyContentTests
         Assert.Equal(0, rig.World.Exceptions);
     }
 
-    /// <summary>A stand-in keeper whose close fight trigger the enemies pair with (tag "Player", a mover as its body).</summary>
-    private static TestActor PairableKeeper(Vector3 at, float health)
-    {
-        var (actor, _, _) = Actors.Create<HealthManager>("Keeper", health);
-        actor.sceneObject.tag = "Player";
-        actor.transform.position = at;
-        actor.sceneObject.AddComponent<CharacterController>().center = new Vector3(0f, 1f, 0f);
-        var close = new SceneObject("Close") { tag = "Player" };
-        close.transform.SetParent(actor.transform, false);
-        var volume = close.AddComponent<SphereCollider>();
-        volume.isTrigger = true;
-        volume.radius = 1f;
-        volume.center = new Vector3(0f, 1f, 0f);
-        var ptp = close.AddComponent<TestPtp>();
-        ptp.FightType = FightType.CloseFight;
-        ptp.CollidePlayers = [PlayerTypes.Enemy];
-        actor.SetPTPCollider(ptp);
-        return actor;
-    }
+    private static TestActor PairableKeeper(Vector3 at, float health) => EnemyRig.Pairable("Player", at, health);
 }

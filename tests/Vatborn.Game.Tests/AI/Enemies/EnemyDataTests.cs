@@ -10,7 +10,7 @@ public class EnemyDataTests
     {
         var data = EnemyAttributesFile.Load(new GameDataLoader(GameDataLoader.DefaultFolder));
 
-        foreach (var type in new[] { EnemyType.Melee, EnemyType.Stunner, EnemyType.Ranged, EnemyType.Boss1, EnemyType.Boss2, EnemyType.FirstEnemy })
+        foreach (var type in Enum.GetValues<EnemyType>())
         {
             var attribute = data.For(type);
             Assert.Equal(type, attribute.enemyType);
@@ -20,6 +20,16 @@ public class EnemyDataTests
 
         Assert.Equal(0.7f, Assert.IsType<RangedEnemyAttribute>(data.For(EnemyType.Ranged)).animatorSpeedPercent);
         Assert.IsNotType<RangedEnemyAttribute>(data.For(EnemyType.Melee));
+        Assert.Equal(50f, Assert.IsType<BomberAttribute>(data.For(EnemyType.Bomber)).chaseSpeedIncreasePercent);
+        Assert.IsType<DivisibleAttribute>(data.For(EnemyType.Divisible));
+        Assert.InRange(Assert.IsType<GoldenEnemyAttribute>(data.For(EnemyType.Golden)).goldenSpeed, 0.01f, 0.11f);
+        // The children: a kind of their own tuning, smaller than their parent and weaker.
+        var children = data.DivisibleChildren();
+        Assert.Equal(EnemyType.Divisible, children.enemyType);
+        Assert.InRange(children.littleSpawnTargetDivider, 30, 70);
+        Assert.True(children.aiHealth < data.For(EnemyType.Divisible).aiHealth);
+        // The golden enemy is the richest kill short of a boss.
+        Assert.True(data.For(EnemyType.Golden).moneyThrowCount > data.For(EnemyType.Ranged).moneyThrowCount * 3);
         // Bosses are the hardest and the richest kills.
         Assert.True(data.For(EnemyType.Boss1).aiHealth > data.For(EnemyType.Melee).aiHealth * 3f);
         Assert.True(data.For(EnemyType.Boss1).moneyThrowCount > data.For(EnemyType.Melee).moneyThrowCount);
@@ -36,7 +46,6 @@ public class EnemyDataTests
     [InlineData("\"givenDamage\": 8,", "\"enemyType\": \"Ranged\", \"givenDamage\": 8,", "$.kinds.Melee.enemyType", "'enemyType' is the key the record is filed under")]
     [InlineData("\"Melee\": {", "\"Meele\": {", "$.kinds.Meele", "is not a kind: the kinds are Melee, Stunner")]
     [InlineData("\"Stunner\": {", "\"Melee\": {", "$.kinds.Melee", "is given twice")]
-    [InlineData("\"kinds\": {", "\"kinds\": { \"Golden\": null,", "$.kinds.Golden", "must not be null")]
     public void A_broken_record_is_refused_with_the_file_and_the_kind_s_path(string from, string to, string path, string rule)
     {
         var text = File.ReadAllText(Path.Combine(GameDataLoader.DefaultFolder, EnemyAttributesFile.FileName));
@@ -48,6 +57,32 @@ public class EnemyDataTests
         Assert.Equal(EnemyAttributesFile.FileName, e.FileName);
         Assert.Equal(path, e.JsonPath);
         Assert.StartsWith(rule, e.Rule, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // the children's record, broken or left out
+    [InlineData("\"littleSpawnTargetDivider\": 50", "\"littleSpawnTargetDivider\": 0", "$.divisibleChildren.littleSpawnTargetDivider", "must be between 1 and 100")]
+    [InlineData("\"throwDuration\": 0.6", "\"throwDuration\": 0", "$.divisibleChildren.throwDuration", "must be greater than 0")]
+    [InlineData("\"divisibleChildren\": {", "\"unused\": {", "$.unused", "'unused' is not a field of this record")]
+    public void A_divisible_enemy_s_children_are_tuned_within_their_rules(string from, string to, string path, string rule)
+        => A_broken_record_is_refused_with_the_file_and_the_kind_s_path(from, to, path, rule);
+
+    [Fact]
+    public void A_file_that_tunes_the_divisible_enemy_must_tune_its_children()
+    {
+        var e = Assert.Throws<GameDataException>(() => GameDataLoader.Parse<EnemyAttributesFile>(EnemyAttributesFile.FileName, """{ "kinds": { "Divisible": { "name": "D", "aiHealth": 1 } } }"""));
+
+        Assert.Equal("$.divisibleChildren", e.JsonPath);
+        Assert.Contains("Divisible", e.Rule, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_kind_given_as_null_is_refused_with_its_path()
+    {
+        var e = Assert.Throws<GameDataException>(() => GameDataLoader.Parse<EnemyAttributesFile>(EnemyAttributesFile.FileName, """{ "kinds": { "Golden": null } }"""));
+
+        Assert.Equal("$.kinds.Golden", e.JsonPath);
+        Assert.StartsWith("must not be null", e.Rule, StringComparison.Ordinal);
     }
 
     [Fact]

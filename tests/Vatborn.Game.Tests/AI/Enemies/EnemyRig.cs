@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vatborn.Content.Models.Enemies;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.AI;
 using Vatborn.Game.Combat;
@@ -12,14 +13,15 @@ using Vatborn.Game.Waves;
 
 namespace Vatborn.Game.Tests.AI.Enemies;
 
-/// <summary>A level with an enemy spawner and its pace points, the enemy templates as the content builds them (with
-/// tuning set here), a garbage parent and a healing zone. Enemies are moved by hand: there is no walkable surface, so
-/// their agents stay put and a test decides where everyone stands.</summary>
+/// <summary>A level with an enemy spawner and its pace points, the live-enemy registry, the enemy templates as the content
+/// builds them (with tuning set here), a garbage parent and a healing zone. Enemies are moved by hand: unless asked for,
+/// there is no walkable surface, so their agents stay put and a test decides where everyone stands.</summary>
 internal sealed class EnemyRig : IDisposable
 {
     public static readonly Vector3 ZoneCentre = new(-30f, 0f, 0f);
 
-    public EnemyRig(int pacePoints = 3, AttributesDependOnWave? waveRule = null, int waveIndex = 0)
+    /// <param name="walkable">A walkable floor under the whole level, for kinds that move themselves.</param>
+    public EnemyRig(int pacePoints = 3, AttributesDependOnWave? waveRule = null, int waveIndex = 0, bool walkable = false)
     {
         World = new GameTestWorld();
         // A loader with nothing to load and the real screens, so the level can announce GAME as it does in play.
@@ -34,7 +36,11 @@ internal sealed class EnemyRig : IDisposable
                 [EnemyType.Boss1] = Attribute<EnemyAttribute>(EnemyType.Boss1, 18, 260f),
                 [EnemyType.Boss2] = Attribute<EnemyAttribute>(EnemyType.Boss2, 24, 380f),
                 [EnemyType.FirstEnemy] = Attribute<EnemyAttribute>(EnemyType.FirstEnemy, 3, 25f),
+                [EnemyType.Bomber] = Bomber,
+                [EnemyType.Divisible] = Attribute<DivisibleAttribute>(EnemyType.Divisible, 10, 70f),
+                [EnemyType.Golden] = Golden,
             },
+            divisibleChildren = Children,
         };
 
         World.Load("Lab", _ =>
@@ -43,6 +49,12 @@ internal sealed class EnemyRig : IDisposable
             Garbage = new SceneObject("Garbage").transform;
             Level.garbage = Garbage;
             Level.enemyLevelIncrease = waveRule;
+            Registry = new SceneObject("ObjectPooling").AddComponent<ObjectPooling>();
+            Level.objectPooling = Registry;
+            if (walkable)
+            {
+                new SceneObject("NavFloor").AddComponent<NavWalkableArea>().size = new Vector2(120f, 120f);
+            }
 
             var spawnerObject = new SceneObject("EnemySpawner");
             spawnerObject.SetActive(false);
@@ -75,6 +87,26 @@ internal sealed class EnemyRig : IDisposable
         World.Frame();
     }
 
+    /// <summary>The bomber's tuning: 30 a blast, half as fast again while chasing, one flash a second.</summary>
+    public static BomberAttribute Bomber => new()
+    {
+        name = "Bomber", enemyType = EnemyType.Bomber, givenDamage = 30, aiHealth = 20f, mealThrowCount = 2, moneyThrowCount = 3,
+        chaseSpeedIncreasePercent = 50f, colorChangeSpeed = 2f,
+    };
+
+    /// <summary>The golden enemy's tuning: a tenth of a metre a physics step.</summary>
+    public static GoldenEnemyAttribute Golden => new()
+    {
+        name = "Golden", enemyType = EnemyType.Golden, givenDamage = 0, aiHealth = 30f, mealThrowCount = 2, moneyThrowCount = 12, goldenSpeed = 0.1f,
+    };
+
+    /// <summary>The divisible enemy's children: half size, 18 health, a 0.5 s hop.</summary>
+    public static DivisibleAttribute Children => new()
+    {
+        name = "Little", givenDamage = 4, aiHealth = 18f, mealThrowCount = 1, moneyThrowCount = 1,
+        littleSpawnTargetDivider = 50, throwDuration = 0.5f, jumpPower = 2f,
+    };
+
     public GameTestWorld World { get; }
 
     public GameManager Manager { get; }
@@ -84,6 +116,8 @@ internal sealed class EnemyRig : IDisposable
     public LevelInfo Level { get; private set; } = null!;
 
     public Transform Garbage { get; private set; } = null!;
+
+    public ObjectPooling Registry { get; private set; } = null!;
 
     public EnemySpawner Spawner { get; private set; } = null!;
 
@@ -120,6 +154,39 @@ internal sealed class EnemyRig : IDisposable
         var mover = actor.sceneObject.AddComponent<CharacterController>();
         mover.center = new Vector3(0f, 1f, 0f);
         return actor;
+    }
+
+    /// <summary>An actor of <paramref name="tag"/> whose close fight volume (1 m) the enemies pair with: a mover as its
+    /// body, health, and a pairing trigger of its own that reacts to enemies.</summary>
+    public static TestActor Pairable(string tag, Vector3 at, float health)
+    {
+        var (actor, _, _) = Actors.Create<HealthManager>(tag, health);
+        actor.sceneObject.tag = tag;
+        actor.transform.position = at;
+        actor.sceneObject.AddComponent<CharacterController>().center = new Vector3(0f, 1f, 0f);
+        var close = new SceneObject("Close") { tag = tag };
+        close.transform.SetParent(actor.transform, false);
+        var volume = close.AddComponent<SphereCollider>();
+        volume.isTrigger = true;
+        volume.radius = 1f;
+        volume.center = new Vector3(0f, 1f, 0f);
+        var ptp = close.AddComponent<TestPtp>();
+        ptp.FightType = FightType.CloseFight;
+        ptp.CollidePlayers = [PlayerTypes.Enemy];
+        actor.SetPTPCollider(ptp);
+        return actor;
+    }
+
+    /// <summary>A keeper's body as the golden enemy feels it: a mover tagged "Player" that carries the keeper's actor.</summary>
+    public static UserPlayer KeeperBody(Vector3 at)
+    {
+        var o = new SceneObject("Keeper") { tag = "Player" };
+        o.SetActive(false);
+        o.transform.position = at;
+        o.AddComponent<CharacterController>().center = new Vector3(0f, 1f, 0f);
+        var keeper = o.AddComponent<UserPlayer>();
+        o.SetActive(true);
+        return keeper;
     }
 
     /// <summary>A keeper stand-in that the healing zone reacts to (tag "Player", a keeper's health manager).</summary>

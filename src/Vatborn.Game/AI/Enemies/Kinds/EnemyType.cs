@@ -8,12 +8,15 @@ public enum EnemyType
 {
     Melee = 1,
     Stunner = 2,
+    [KindRecord(typeof(DivisibleAttribute))]
     Divisible = 3,
+    [KindRecord(typeof(BomberAttribute))]
     Bomber = 4,
     [KindRecord(typeof(RangedEnemyAttribute))]
     Ranged = 5,
     Boss1 = 6,
     Boss2 = 7,
+    [KindRecord(typeof(GoldenEnemyAttribute))]
     Golden = 8,
     FirstEnemy = 9,
 }

@@ -15,6 +15,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(MainScene.Name, MainScene.Build);
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
-        scenes.Register(Lab1Scene.Name, Lab1Scene.Build);
+        scenes.Register(LabScene.Name, LabScene.Build);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vatborn.Content.Lab1;
+using Vatborn.Content.Labs;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
@@ -65,7 +65,7 @@ public static class KeeperFactory
         fight.transform.SetParent(root.transform, false);
         fight.AddComponent<PTPColliderManager>();
         // The close and ranged fight volumes must exist before the keeper wakes: the pairing manager collects them then.
-        Lab1Enemies.AddKeeperPairing(fight.transform);
+        LabEnemies.AddKeeperPairing(fight.transform);
 
         var mover = root.AddComponent<CharacterController>();
         mover.center = new Vector3(0f, MoverHeight * 0.5f, 0f);

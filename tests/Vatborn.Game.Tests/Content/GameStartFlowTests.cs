@@ -31,7 +31,7 @@ public class GameStartFlowTests
 
         w.Frame();
         Assert.Equal(LoadingScene.Name, w.Scenes.activeScene.name);
-        var loadTime = TimeUntilScene(w, Lab1Scene.Name, 10f);
+        var loadTime = TimeUntilScene(w, LabScene.Name, 10f);
         w.Frame();
 
         // The loading screen shows for at least its minimum time, then the lab takes over and announces GAME.
@@ -53,14 +53,14 @@ public class GameStartFlowTests
         using var w = new GameTestWorld();
         GameContent.Register(w.Scenes);
         w.Scenes.LoadSceneNow(GameContent.FirstScene);
-        TimeUntilScene(w, Lab1Scene.Name, 10f);
+        TimeUntilScene(w, LabScene.Name, 10f);
         w.Frame();
         var firstLevel = GameManager.Instance.levelInfo;
 
         Prefs.SetInt("CurrentLevel", 2); // past the list: a random lab of the list, here the only one
         GameManager.Instance.LoadNextLevel();
         w.Frame();
-        TimeUntilScene(w, Lab1Scene.Name, 10f);
+        TimeUntilScene(w, LabScene.Name, 10f);
         w.Frame();
 
         Assert.NotSame(firstLevel, GameManager.Instance.levelInfo);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vatborn.Content.Lab1;
+using Vatborn.Content.Labs;
+using Vatborn.Content.Labs.Machines;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Preferences;
 using Vatborn.Game.Machines;
@@ -27,7 +28,7 @@ public class MachinePlaceTests
     };
 
     // The shipped lines and the real monster body: the place builds every kind's machine with them.
-    private static MachineLineKit Kit() => new(MachineLinesFile.LoadLab("Lab1"), Lab1Monsters.BuildTemplates());
+    private static MachineLineKit Kit() => new(MachineLinesFile.LoadLab("Lab1"), LabMonsters.BuildTemplates());
 
     private sealed class Fixture : IDisposable
     {
@@ -184,7 +185,7 @@ public class MachinePlaceTests
     public void In_the_first_lab_the_second_place_appears_once_the_first_is_bought()
     {
         IReadOnlyList<MachinePlace> places = [];
-        using var rig = new LabRig(() => places = Lab1MachinePlaces.Build(Lab1Monsters.BuildTemplates()), money: 100);
+        using var rig = new LabRig(() => places = LabMachinePlaces.Build(LabMonsters.BuildTemplates()), money: 100);
         var (place1, place2) = (places[0], places[1]);
         Assert.Equal(1, place1.Upgrader.uniqueId);
         Assert.Equal(2, place2.Upgrader.uniqueId);
@@ -233,7 +234,7 @@ public class MachinePlaceTests
     {
         var save = new Dictionary<string, int> { [UpgradeStore.GetKeyForMachine(1)] = 1, [UpgradeStore.GetKeyForMachine(2)] = 2 };
         IReadOnlyList<MachinePlace> places = [];
-        using var rig = new LabRig(() => places = Lab1MachinePlaces.Build(Lab1Monsters.BuildTemplates()), save: save);
+        using var rig = new LabRig(() => places = LabMachinePlaces.Build(LabMonsters.BuildTemplates()), save: save);
         var place2 = places[1];
 
         Assert.True(place2.Root.activeSelf);

@@ -1,4 +1,4 @@
-using Vatborn.Content.Lab1;
+using Vatborn.Content.Labs;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.AI;
@@ -53,10 +53,10 @@ public class Lab1WavesTests
         manager.enabled = false;
         EnemySpawner spawner = null!;
         LevelInfo level = null!;
-        w.Load("Lab1Waves", _ =>
+        w.Load("LabWaveBuilder", _ =>
         {
             level = new SceneObject("LevelInfo").AddComponent<LevelInfo>();
-            spawner = Lab1Waves.Build(level, enemyTemplate: null);
+            spawner = LabWaveBuilder.Build(level, enemyTemplate: null);
         });
 
         Assert.Same(spawner, level.enemySpawner);

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Vatborn.Autoplay;
-using Vatborn.Content.Lab1;
+using Vatborn.Content.Labs;
 using Vatborn.Content.Models;
 using Vatborn.Desktop.Hosting;
 using Vatborn.Engine.Core;
@@ -90,7 +90,7 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         var meals = new List<Meal>();
         foreach (var spot in spots)
         {
-            meals.Add(MealModel.Build(null, spot with { Y = Lab1Layout.FloorTop }));
+            meals.Add(MealModel.Build(null, spot with { Y = LabRoom.FloorTop }));
         }
 
         var place1 = EngineObject.FindObjectsOfType<MachineUpgrader>().Single(place => place.UniqueId == 1);
@@ -228,7 +228,7 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
             most = Math.Max(most, health.CurrentHealth);
             var at = KeeperPosition();
             var fromRing = new Vector2(at.X - ring.X, at.Z - ring.Z).Length();
-            if (most >= 0.9f * full && fromRing > Lab1Enemies.HealingZoneRadius + 1f)
+            if (most >= 0.9f * full && fromRing > LabEnemies.HealingZoneRadius + 1f)
             {
                 leftAt = health.CurrentHealth;
             }

@@ -92,10 +92,10 @@ public class EnemyContentTests
     public void The_first_lab_places_its_first_enemy_at_the_meal_area_from_the_shipped_templates()
     {
         using var rig = new EnemyRig();
-        var template = Vatborn.Content.Lab1.Lab1Enemies.BuildTemplates(new Vatborn.Game.Data.GameDataLoader(Vatborn.Game.Data.GameDataLoader.DefaultFolder));
+        var template = Vatborn.Content.Labs.LabEnemies.BuildTemplates(new Vatborn.Game.Data.GameDataLoader(Vatborn.Game.Data.GameDataLoader.DefaultFolder));
         Assert.False(template.activeInHierarchy);
 
-        var first = Vatborn.Content.Lab1.Lab1Enemies.BuildFirstEnemy(template);
+        var first = Vatborn.Content.Labs.LabEnemies.BuildFirstEnemy(template);
         rig.Frames(2);
 
         Assert.True(first.isFirstEnemy);

@@ -1,4 +1,5 @@
-using Vatborn.Content.Lab1;
+using Vatborn.Content.Labs;
+using Vatborn.Content.Labs.Machines;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Game.GameFlow;
@@ -9,13 +10,13 @@ using Vatborn.Game.Waves;
 namespace Vatborn.Game.Tests.Player.CurrencyAndWallets;
 
 /// <summary>The first lab's placed money and the keeper's carrying gear as the content builds them.</summary>
-public class CurrencyLab1EconomyTests
+public class CurrencyLabEconomyTests
 {
     [Fact]
     public void The_placed_money_pays_machine_place_1_with_a_little_left_over()
     {
-        var price = UpgradeCostsFile.LoadLab("Lab1").PlaceOf(Lab1MachinePlaces.Place1Id).unlockPrice;
-        var left = Lab1Economy.PlacedMoney - price;
+        var price = UpgradeCostsFile.LoadLab("Lab1").PlaceOf(LabMachinePlaces.Place1Id).unlockPrice;
+        var left = LabEconomy.PlacedMoney - price;
 
         Assert.InRange(left, 1, price / 2);
     }
@@ -35,10 +36,10 @@ public class CurrencyLab1EconomyTests
         IReadOnlyList<InLevelMoneyStartController> piles = [];
         world.Load("Lab", _ =>
         {
-            Vatborn.Engine.Physics.Physics.floorHeight = Lab1Layout.FloorTop;
+            Vatborn.Engine.Physics.Physics.floorHeight = LabRoom.FloorTop;
             new SceneObject("LevelInfo").AddComponent<LevelInfo>();
-            keeper = KeeperFactory.Create(Lab1Layout.RevivalPoint);
-            piles = Lab1Economy.Build(keeper);
+            keeper = KeeperFactory.Create(LabRoom.RevivalPoint);
+            piles = LabEconomy.Build(keeper);
         });
         world.Frame();
         var player = keeper.GetComponent<UserPlayer>()!;
@@ -62,10 +63,10 @@ public class CurrencyLab1EconomyTests
         Assert.NotEmpty(thrower.dropPointsForMeal);
         Assert.NotEmpty(thrower.dropPointsForCoin);
 
-        Assert.Equal(Lab1Economy.PileKeys, piles.Select(p => p.savingText));
-        Assert.All(piles, p => Assert.Equal(Lab1Economy.CoinsPerPile, p.moneyObject!.GetComponentsInChildren<Currency>().Length));
+        Assert.Equal(LabEconomy.PileKeys, piles.Select(p => p.savingText));
+        Assert.All(piles, p => Assert.Equal(LabEconomy.CoinsPerPile, p.moneyObject!.GetComponentsInChildren<Currency>().Length));
         Assert.All(piles, p => Assert.True(p.moneyObject!.activeSelf));
-        Assert.All(piles, p => Assert.Equal(Lab1Layout.FloorTop, p.transform.position.Y));
+        Assert.All(piles, p => Assert.Equal(LabRoom.FloorTop, p.transform.position.Y));
         Assert.Equal(0, world.Exceptions);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vatborn.Content.Lab1;
+using Vatborn.Content.Labs;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Preferences;
 using Vatborn.Game.Player;

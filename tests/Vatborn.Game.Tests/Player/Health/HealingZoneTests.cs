@@ -89,7 +89,7 @@ public class HealingZoneTests
     public void The_first_labs_keeper_gets_a_bar_and_sparkles_that_play_while_it_heals()
     {
         using var rig = new HealthRig();
-        Vatborn.Content.Lab1.Lab1Enemies.EquipKeeper(rig.Keeper, rig.Zone);
+        Vatborn.Content.Labs.LabEnemies.EquipKeeper(rig.Keeper, rig.Zone);
         rig.Health.SetHealthLevel(0);
         rig.Health.TakeDamage(40f);
         Assert.Equal(2, rig.Health.heals.Length);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vatborn.Content.Lab1;
+using Vatborn.Content.Labs;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.Combat;
@@ -64,7 +64,7 @@ public class UserPlayerColliderTests
         var fight = new SceneObject("Fight");
         fight.transform.SetParent(rig.Keeper.transform, false);
 
-        Lab1Enemies.AddKeeperPairing(fight.transform);
+        LabEnemies.AddKeeperPairing(fight.transform);
 
         var triggers = fight.GetComponentsInChildren<UserPlayerCollider>(true);
         Assert.Equal(new[] { FightType.CloseFight, FightType.RangeFight }, Array.ConvertAll(triggers, t => t.FightType));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vatborn.Engine.Animation;
 using Vatborn.Game.Combat.Animation;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs.Machines;
 
 /// <summary>The animation controllers of a regular machine: its door, which slides aside while the bool "Open" is on;
 /// its work cycle, which the trigger "Run" plays once (the box thumps, the cap bobs) and which tells the machine's

@@ -7,12 +7,12 @@ using Vatborn.Engine.Rendering;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs;
 
 /// <summary>The first lab's room: the floor, the outer and inner walls, the gate the enemies come through, the
 /// closed wings, the healing ring, the portal and the props. Coordinates: +Z up the screen, floor top at
 /// <see cref="FloorTop"/>; the hall is 36 m wide and 70 m deep.</summary>
-public static class Lab1Layout
+public static class LabRoom
 {
     // The floor is built where the keeper's movement holds it, so the two can never drift apart.
     public const float FloorTop = UserMovement.GroundHeight;

@@ -2,7 +2,7 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Upgrades.Counters;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs.Machines;
 
 /// <summary>Colours a pay-in counter's pad green while money is flowing into it, white otherwise.</summary>
 public class CounterPadTint : Behaviour

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vatborn.Content.Lab1;
+using Vatborn.Content.Labs;
+using Vatborn.Content.Labs.Machines;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
@@ -11,21 +12,21 @@ using Vatborn.Game.Upgrades;
 namespace Vatborn.Content.Scenes;
 
 /// <summary>The first lab: its hall, the machine places and their monsters, the keeper, the enemies and the waves.</summary>
-public static class Lab1Scene
+public static class LabScene
 {
     public const string Name = "Lab1";
 
     public static void Build(Scene scene)
     {
         // The floor's top is also the height every mover keeps to where no collider is under it.
-        Physics.floorHeight = Lab1Layout.FloorTop;
-        Lab1Layout.Build();
-        var monsterTemplate = Lab1Monsters.BuildTemplates();
-        Lab1MachinePlaces.Build(monsterTemplate);
+        Physics.floorHeight = LabRoom.FloorTop;
+        LabRoom.Build();
+        var monsterTemplate = LabMonsters.BuildTemplates();
+        LabMachinePlaces.Build(monsterTemplate);
         var revival = new SceneObject("ReAlivePoint");
-        revival.transform.position = Lab1Layout.RevivalPoint;
+        revival.transform.position = LabRoom.RevivalPoint;
         var outside = new SceneObject("OutSidePoint");
-        outside.transform.position = new Vector3(0f, Lab1Layout.FloorTop, -60f);
+        outside.transform.position = new Vector3(0f, LabRoom.FloorTop, -60f);
 
         var garbage = new SceneObject("Garbage");
         garbage.AddComponent<GarbageAreaManager>().destroyDelay = 1f;
@@ -37,12 +38,12 @@ public static class Lab1Scene
         // The saved health, capacity, speed and weapon levels reach the keeper before its first frame.
         player.AddComponent<UserUpgradeManager>();
         LevelCamera.Attach(camera, player.transform);
-        Lab1Economy.Build(player);
+        LabEconomy.Build(player);
 
-        var enemyTemplate = Lab1Enemies.BuildTemplates();
-        var firstEnemy = Lab1Enemies.BuildFirstEnemy(enemyTemplate);
-        var healingZone = Lab1Enemies.BuildHealingZone();
-        Lab1Enemies.EquipKeeper(player, healingZone);
+        var enemyTemplate = LabEnemies.BuildTemplates();
+        var firstEnemy = LabEnemies.BuildFirstEnemy(enemyTemplate);
+        var healingZone = LabEnemies.BuildHealingZone();
+        LabEnemies.EquipKeeper(player, healingZone);
 
         var level = new SceneObject("LevelInfo");
         var info = level.AddComponent<LevelInfo>();
@@ -53,7 +54,7 @@ public static class Lab1Scene
         var tutorial = level.AddComponent<ContainerForUserTutorial>();
         tutorial.firstEnemy = firstEnemy;
         info.containerForUserTutorial = tutorial;
-        Lab1Waves.Build(info, enemyTemplate, Lab1Waves.FindHudWaveText());
-        Lab1Waves.ConfigureProgressBar();
+        LabWaveBuilder.Build(info, enemyTemplate, LabWaveBuilder.FindHudWaveText());
+        LabWaveBuilder.ConfigureProgressBar();
     }
 }

@@ -10,17 +10,17 @@ using Vatborn.Game.GameFlow;
 using Vatborn.Game.UI;
 using Vatborn.Game.Waves;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs;
 
 /// <summary>The first lab's wave machinery: the spawner at the gate with its spawn and pace points, the registry of
 /// live actors, the attack line across the approach and the monsters' wait points, all handed to the level's
 /// <see cref="LevelInfo"/>; the waves themselves come from "waves.json".</summary>
-public static class Lab1Waves
+public static class LabWaveBuilder
 {
     public const string LabName = "Lab1";
 
     /// <summary>The gate the enemies come through; the spawn points stand just inside it.</summary>
-    public const float GateZ = Lab1Layout.FarZ;
+    public const float GateZ = LabRoom.FarZ;
 
     /// <summary>The line across the hall whose first crossing sends the monsters into battle.</summary>
     public const float AttackLineZ = 6f;
@@ -30,19 +30,19 @@ public static class Lab1Waves
 
     public static readonly Vector3[] SpawnPoints =
     [
-        new(-3f, Lab1Layout.FloorTop, GateZ - 1f),
-        new(0f, Lab1Layout.FloorTop, GateZ - 1f),
-        new(3f, Lab1Layout.FloorTop, GateZ - 1f),
+        new(-3f, LabRoom.FloorTop, GateZ - 1f),
+        new(0f, LabRoom.FloorTop, GateZ - 1f),
+        new(3f, LabRoom.FloorTop, GateZ - 1f),
     ];
 
     // Spread across the approach, near and far, so pacing enemies drift rather than queue on one spot.
     public static readonly Vector3[] PacePoints =
     [
-        new(-7f, Lab1Layout.FloorTop, 22f),
-        new(6f, Lab1Layout.FloorTop, 25f),
-        new(0f, Lab1Layout.FloorTop, 18f),
-        new(-5f, Lab1Layout.FloorTop, 14f),
-        new(7f, Lab1Layout.FloorTop, 15f),
+        new(-7f, LabRoom.FloorTop, 22f),
+        new(6f, LabRoom.FloorTop, 25f),
+        new(0f, LabRoom.FloorTop, 18f),
+        new(-5f, LabRoom.FloorTop, 14f),
+        new(7f, LabRoom.FloorTop, 15f),
     ];
 
     /// <summary>Eight wait points 3 m apart, centred on the hall: wide enough to meet a wave spread over the approach.</summary>
@@ -90,7 +90,7 @@ public static class Lab1Waves
     {
         var spawnerObject = new SceneObject("EnemySpawner");
         spawnerObject.transform.SetParent(root, false);
-        spawnerObject.transform.position = new Vector3(0f, Lab1Layout.FloorTop, GateZ);
+        spawnerObject.transform.position = new Vector3(0f, LabRoom.FloorTop, GateZ);
         var spawner = spawnerObject.AddComponent<EnemySpawner>();
         spawner.SpawnObject = enemyTemplate;
         spawner.EnemySpawnDelay = data.enemySpawnDelay;
@@ -115,11 +115,11 @@ public static class Lab1Waves
     {
         var line = new SceneObject("AttackLine");
         line.transform.SetParent(root, false);
-        line.transform.position = new Vector3(0f, Lab1Layout.FloorTop + 1f, AttackLineZ);
+        line.transform.position = new Vector3(0f, LabRoom.FloorTop + 1f, AttackLineZ);
         // Wall to wall and tall enough for every body, so no enemy slips past it unseen.
         var volume = line.AddComponent<BoxCollider>();
         volume.isTrigger = true;
-        volume.size = new Vector3(Lab1Layout.HalfWidth * 2f, 3f, 1f);
+        volume.size = new Vector3(LabRoom.HalfWidth * 2f, 3f, 1f);
         line.AddComponent<AttackLine>();
     }
 
@@ -127,7 +127,7 @@ public static class Lab1Waves
     {
         var manager = new SceneObject("MonsterWaitPoints");
         manager.transform.SetParent(root, false);
-        manager.transform.position = new Vector3(0f, Lab1Layout.FloorTop, WaitPointZ);
+        manager.transform.position = new Vector3(0f, LabRoom.FloorTop, WaitPointZ);
         var waitPoints = manager.AddComponent<MonsterWaitPointManager>();
         for (var i = 0; i < WaitPoints.Length; i++)
         {
@@ -153,7 +153,7 @@ public static class Lab1Waves
         var first = -spacing * (count - 1) / 2f;
         for (var i = 0; i < count; i++)
         {
-            points[i] = new Vector3(first + spacing * i, Lab1Layout.FloorTop, WaitPointZ);
+            points[i] = new Vector3(first + spacing * i, LabRoom.FloorTop, WaitPointZ);
         }
 
         return points;

@@ -3,7 +3,7 @@ using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs;
 
 /// <summary>Small helpers for models made of primitives.</summary>
 internal static class Shapes

@@ -3,7 +3,7 @@ using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Game.Player;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs;
 
 /// <summary>Builds a money pile placed in a lab: a little heap of spinning coins with its controller (which hides the
 /// pile for good once it has been collected) and the watcher that tells the controller when the last coin is gone.</summary>

@@ -3,7 +3,7 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.GameFlow;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs.Machines;
 
 /// <summary>The pad of a pay-in counter: a white rounded disc with a grey rim and a spinning gold coin on it, so it
 /// reads as "pay here" from above.</summary>

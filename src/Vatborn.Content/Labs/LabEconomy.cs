@@ -3,11 +3,11 @@ using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Game.Player;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs;
 
 /// <summary>The first lab's money at the start, and the keeper's carrying gear. The two piles lie between the revival
 /// point and machine place 1, on the way the first play leads; together they pay for place 1 with a little over.</summary>
-public static class Lab1Economy
+public static class LabEconomy
 {
     public const int CoinsPerPile = 10;
 
@@ -18,8 +18,8 @@ public static class Lab1Economy
     /// the healing ring.</summary>
     public static readonly Vector3[] PilePositions =
     [
-        new(-1.5f, Lab1Layout.FloorTop, -18.5f),
-        new(-3.4f, Lab1Layout.FloorTop, -13.0f),
+        new(-1.5f, LabRoom.FloorTop, -18.5f),
+        new(-3.4f, LabRoom.FloorTop, -13.0f),
     ];
 
     /// <summary>The money all piles hold.</summary>

@@ -1,7 +1,7 @@
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Monsters;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs.Machines;
 
 /// <summary>The colours of the machine places: each machine wears its monster kind's colour, pads are white and turn
 /// green while paying.</summary>

@@ -8,7 +8,7 @@ using Vatborn.Game.Monsters;
 using Vatborn.Game.Upgrades;
 using Vatborn.Game.Upgrades.Counters;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs.Machines;
 
 /// <summary>Builds a regular machine place: the unlock pad that stands on the empty floor with its price, and the place
 /// it buys (one machine per regular kind, the upgrade pad with the next level's price and the "Level N" label).</summary>

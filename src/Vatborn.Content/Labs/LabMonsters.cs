@@ -3,11 +3,11 @@ using Vatborn.Engine.Core;
 using Vatborn.Game.Data;
 using Vatborn.Game.Monsters;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs;
 
 /// <summary>The first lab's monsters: the body the machines' exits copy, able to take every kind, and the limbs the melee
 /// and ranged machines show while they build one.</summary>
-public static class Lab1Monsters
+public static class LabMonsters
 {
     public const string TemplatesName = "MonsterTemplates";
 

@@ -11,7 +11,7 @@ using Vatborn.Game.Monsters;
 using Vatborn.Game.Player;
 using Vatborn.Game.Waves;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs.Machines;
 
 /// <summary>One regular machine of a place, as the keeper sees it: a box in its kind's colour with a rounded cap and
 /// the kind's face over a sliding door, and a glass tank on its left with two columns for meals and a count label,

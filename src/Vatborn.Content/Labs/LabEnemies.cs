@@ -11,12 +11,12 @@ using Vatborn.Game.Data;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 
-namespace Vatborn.Content.Lab1;
+namespace Vatborn.Content.Labs;
 
 /// <summary>The first lab's enemies and the keeper's side of fighting them: the enemy templates the spawner copies,
 /// the tutorial's first enemy at the meal area, the healing zone by the revival point, and the keeper's health bar,
 /// heal sparkles and fight triggers.</summary>
-public static class Lab1Enemies
+public static class LabEnemies
 {
     public const string TemplatesName = "EnemyTemplates";
     public const string FirstEnemyName = "FirstEnemy";
@@ -25,7 +25,7 @@ public static class Lab1Enemies
     public const string HealSparklesName = "HealSparkles";
 
     /// <summary>Where the tutorial's first enemy stands: the meal area, where its loot falls.</summary>
-    public static readonly Vector3 MealArea = new(0f, Lab1Layout.FloorTop, 3f);
+    public static readonly Vector3 MealArea = new(0f, LabRoom.FloorTop, 3f);
 
     /// <summary>The healing zone's reach: the ring drawn on the floor, seen from the keeper's feet.</summary>
     public const float HealingZoneRadius = 1.3f;
@@ -64,12 +64,12 @@ public static class Lab1Enemies
         return enemy;
     }
 
-    /// <summary>The healing zone's trigger in the ring <see cref="Lab1Layout"/> draws, with a soft glow rising from it
+    /// <summary>The healing zone's trigger in the ring <see cref="LabRoom"/> draws, with a soft glow rising from it
     /// while the keeper heals there.</summary>
     public static HealingZone BuildHealingZone()
     {
         var zone = new SceneObject(HealingZoneName);
-        zone.transform.position = Lab1Layout.HealingZone;
+        zone.transform.position = LabRoom.HealingZone;
         var volume = zone.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = HealingZoneRadius;

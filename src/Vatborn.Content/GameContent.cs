@@ -15,6 +15,9 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(MainScene.Name, MainScene.Build);
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
-        scenes.Register(LabScene.Name, LabScene.Build);
+        foreach (var lab in LabScenes.All)
+        {
+            scenes.Register(lab.Name, LabScene.Builder(lab));
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Models.Enemies;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
@@ -13,9 +14,9 @@ using Vatborn.Game.Player;
 
 namespace Vatborn.Content.Labs;
 
-/// <summary>The first lab's enemies and the keeper's side of fighting them: the enemy templates the spawner copies,
-/// the tutorial's first enemy at the meal area, the healing zone by the revival point, and the keeper's health bar,
-/// heal sparkles and fight triggers.</summary>
+/// <summary>A lab's enemies and the keeper's side of fighting them: the enemy templates the spawner copies, the
+/// tutorial's first enemy at the meal area, the healing zone by the revival point, and the keeper's health bar, heal
+/// sparkles and fight triggers.</summary>
 public static class LabEnemies
 {
     public const string TemplatesName = "EnemyTemplates";
@@ -23,12 +24,6 @@ public static class LabEnemies
     public const string HealingZoneName = "HealingZone";
     public const string HealthBarName = "HealthBar";
     public const string HealSparklesName = "HealSparkles";
-
-    /// <summary>Where the tutorial's first enemy stands: the meal area, where its loot falls.</summary>
-    public static readonly Vector3 MealArea = new(0f, LabRoom.FloorTop, 3f);
-
-    /// <summary>The healing zone's reach: the ring drawn on the floor, seen from the keeper's feet.</summary>
-    public const float HealingZoneRadius = 1.3f;
 
     /// <summary>How close the keeper pairs for a melee swing, and from how far it shoots.</summary>
     public const float KeeperCloseReach = 1.6f;
@@ -52,27 +47,29 @@ public static class LabEnemies
         return EnemyFactory.CreateBody(holder.transform, kinds).sceneObject;
     }
 
-    /// <summary>The tutorial's first enemy: a copy of <paramref name="enemyTemplate"/> at the meal area, facing the
+    /// <summary>The tutorial's first enemy: a copy of <paramref name="enemyTemplate"/> at <paramref name="at"/>, facing the
     /// keeper's side of the lab. It takes its own kind before its first frame, or leaves when the tutorial is done.</summary>
-    public static EnemyAI BuildFirstEnemy(SceneObject enemyTemplate)
+    public static EnemyAI BuildFirstEnemy(SceneObject enemyTemplate, FloorPoint at)
     {
         ArgumentNullException.ThrowIfNull(enemyTemplate);
+        ArgumentNullException.ThrowIfNull(at);
         var template = enemyTemplate.GetComponent<EnemyAI>() ?? throw new ArgumentException("The enemy template has no EnemyAI.", nameof(enemyTemplate));
-        var enemy = EngineObject.Instantiate(template, MealArea, EulerAngles.ToQuaternion(new Vector3(0f, 180f, 0f)), null);
+        var enemy = EngineObject.Instantiate(template, at.ToWorld(), EulerAngles.ToQuaternion(new Vector3(0f, 180f, 0f)), null);
         enemy.sceneObject.name = FirstEnemyName;
         enemy.isFirstEnemy = true;
         return enemy;
     }
 
-    /// <summary>The healing zone's trigger in the ring <see cref="LabRoom"/> draws, with a soft glow rising from it
-    /// while the keeper heals there.</summary>
-    public static HealingZone BuildHealingZone()
+    /// <summary>The healing zone's trigger in the ring <see cref="LabRoom"/> draws at <paramref name="spot"/>, with a
+    /// soft glow rising from it while the keeper heals there.</summary>
+    public static HealingZone BuildHealingZone(HealingZoneSpot spot)
     {
+        ArgumentNullException.ThrowIfNull(spot);
         var zone = new SceneObject(HealingZoneName);
-        zone.transform.position = LabRoom.HealingZone;
+        zone.transform.position = spot.at.ToWorld();
         var volume = zone.AddComponent<SphereCollider>();
         volume.isTrigger = true;
-        volume.radius = HealingZoneRadius;
+        volume.radius = spot.radius;
         return zone.AddComponent<HealingZone>();
     }
 
@@ -111,7 +108,7 @@ public static class LabEnemies
         health.healthCounter = number;
 
         var around = Sparkles(keeper.transform, new Vector3(0f, 0.2f, 0f), 0.7f, 18f);
-        health.heals = zone is null ? [around] : [around, Sparkles(zone.transform, new Vector3(0f, 0.1f, 0f), HealingZoneRadius, 24f)];
+        health.heals = zone is null ? [around] : [around, Sparkles(zone.transform, new Vector3(0f, 0.1f, 0f), ReachOf(zone), 24f)];
     }
 
     /// <summary>The keeper's two fight triggers under its "Fight" child: a close one for swings and a wide one for shots.
@@ -135,6 +132,9 @@ public static class LabEnemies
         trigger.FightType = fightType;
         trigger.CollidePlayers = [PlayerTypes.Enemy];
     }
+
+    /// <summary>How far from its middle <paramref name="zone"/> heals: the radius of its trigger.</summary>
+    public static float ReachOf(HealingZone zone) => zone.GetComponent<SphereCollider>()?.radius ?? 0f;
 
     /// <summary>Small green crosses of light drifting up, stopped until the keeper heals.</summary>
     private static ParticleSystem Sparkles(Transform parent, Vector3 localPosition, float radius, float rate)

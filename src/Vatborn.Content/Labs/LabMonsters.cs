@@ -5,7 +5,7 @@ using Vatborn.Game.Monsters;
 
 namespace Vatborn.Content.Labs;
 
-/// <summary>The first lab's monsters: the body the machines' exits copy, able to take every kind, and the limbs the melee
+/// <summary>A lab's monsters: the body the machines' exits copy, able to take every kind, and the limbs the melee
 /// and ranged machines show while they build one.</summary>
 public static class LabMonsters
 {

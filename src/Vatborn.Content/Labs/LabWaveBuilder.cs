@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Models;
 using Vatborn.Content.Screens;
 using Vatborn.Engine.Core;
@@ -12,58 +13,28 @@ using Vatborn.Game.Waves;
 
 namespace Vatborn.Content.Labs;
 
-/// <summary>The first lab's wave machinery: the spawner at the gate with its spawn and pace points, the registry of
-/// live actors, the attack line across the approach and the monsters' wait points, all handed to the level's
-/// <see cref="LevelInfo"/>; the waves themselves come from "waves.json".</summary>
+/// <summary>A lab's wave machinery: the spawner at the gates with its spawn and pace points, the registry of live
+/// actors, the attack line across the approach and the monsters' wait points, all where the lab file puts them and
+/// handed to the level's <see cref="LevelInfo"/>; the waves themselves are the lab's entry in "waves.json".</summary>
 public static class LabWaveBuilder
 {
-    public const string LabName = "Lab1";
-
-    /// <summary>The gate the enemies come through; the spawn points stand just inside it.</summary>
-    public const float GateZ = LabRoom.FarZ;
-
-    /// <summary>The line across the hall whose first crossing sends the monsters into battle.</summary>
-    public const float AttackLineZ = 6f;
-
-    /// <summary>The row the monsters wait on, between the attack line and the machines.</summary>
-    public const float WaitPointZ = -4f;
-
-    public static readonly Vector3[] SpawnPoints =
-    [
-        new(-3f, LabRoom.FloorTop, GateZ - 1f),
-        new(0f, LabRoom.FloorTop, GateZ - 1f),
-        new(3f, LabRoom.FloorTop, GateZ - 1f),
-    ];
-
-    // Spread across the approach, near and far, so pacing enemies drift rather than queue on one spot.
-    public static readonly Vector3[] PacePoints =
-    [
-        new(-7f, LabRoom.FloorTop, 22f),
-        new(6f, LabRoom.FloorTop, 25f),
-        new(0f, LabRoom.FloorTop, 18f),
-        new(-5f, LabRoom.FloorTop, 14f),
-        new(7f, LabRoom.FloorTop, 15f),
-    ];
-
-    /// <summary>Eight wait points 3 m apart, centred on the hall: wide enough to meet a wave spread over the approach.</summary>
-    public static readonly Vector3[] WaitPoints = CreateWaitPoints(8, 3f);
-
     private static readonly Material s_waitMark = new(Color.FromHex("#2BB3A3").WithAlpha(0.35f), "WaitMark") { transparent = true };
 
     /// <summary>Builds the spawner (copying <paramref name="enemyTemplate"/>), the registry, the attack line and the
-    /// wait points, and hands them and the lab's strengthening table to <paramref name="levelInfo"/>.</summary>
+    /// wait points of <paramref name="lab"/>, and hands them and the lab's strengthening table to <paramref name="levelInfo"/>.</summary>
     /// <param name="waveText">The HUD's wave label (see <see cref="FindHudWaveText"/>); none leaves the spawner without one.</param>
-    public static EnemySpawner Build(LevelInfo levelInfo, SceneObject? enemyTemplate, Text? waveText = null, GameDataLoader? loader = null)
+    public static EnemySpawner Build(LevelInfo levelInfo, string labName, LabDefinition lab, SceneObject? enemyTemplate, Text? waveText = null, GameDataLoader? loader = null)
     {
         ArgumentNullException.ThrowIfNull(levelInfo);
-        var data = WavesFile.LoadLab(LabName, loader);
-        var root = new SceneObject("Lab1 Waves").transform;
+        ArgumentNullException.ThrowIfNull(lab);
+        var data = WavesFile.LoadLab(labName, loader);
+        var root = new SceneObject(labName + " Waves").transform;
 
-        var spawner = BuildSpawner(root, data, enemyTemplate, waveText);
+        var spawner = BuildSpawner(root, lab, data, enemyTemplate, waveText);
         var registry = new SceneObject("ObjectPooling").AddComponent<ObjectPooling>();
         registry.transform.SetParent(root, false);
-        BuildAttackLine(root);
-        var waitPoints = BuildWaitPoints(root);
+        BuildAttackLine(root, lab);
+        var waitPoints = BuildWaitPoints(root, lab);
 
         levelInfo.enemySpawner = spawner;
         levelInfo.objectPooling = registry;
@@ -76,21 +47,22 @@ public static class LabWaveBuilder
     public static Text? FindHudWaveText()
         => EngineObject.FindObjectOfType<GamePlayCanvasManager>(includeInactive: true)?.transform.Find(WaveHudNames.WaveText)?.sceneObject.GetComponent<Text>();
 
-    /// <summary>Gives the HUD's progress bar this lab's length: full at the gate.</summary>
-    public static void ConfigureProgressBar()
+    /// <summary>Gives the HUD's progress bar the length of <paramref name="lab"/>: full at the gates.</summary>
+    public static void ConfigureProgressBar(LabDefinition lab)
     {
+        ArgumentNullException.ThrowIfNull(lab);
         var bar = EngineObject.FindObjectOfType<PlayerProgressBar>(includeInactive: true);
         if (bar is not null)
         {
-            bar.maxValue = GateZ;
+            bar.maxValue = lab.floor.farZ;
         }
     }
 
-    private static EnemySpawner BuildSpawner(Transform root, LabWaves data, SceneObject? enemyTemplate, Text? waveText)
+    private static EnemySpawner BuildSpawner(Transform root, LabDefinition lab, LabWaves data, SceneObject? enemyTemplate, Text? waveText)
     {
         var spawnerObject = new SceneObject("EnemySpawner");
         spawnerObject.transform.SetParent(root, false);
-        spawnerObject.transform.position = new Vector3(0f, LabRoom.FloorTop, GateZ);
+        spawnerObject.transform.position = new Vector3(0f, LabRoom.FloorTop, lab.floor.farZ);
         var spawner = spawnerObject.AddComponent<EnemySpawner>();
         spawner.SpawnObject = enemyTemplate;
         spawner.EnemySpawnDelay = data.enemySpawnDelay;
@@ -98,40 +70,41 @@ public static class LabWaveBuilder
         spawner.EnemyWaves = data.waves;
         spawner.WaveText = waveText;
 
-        for (var i = 0; i < SpawnPoints.Length; i++)
+        for (var i = 0; i < lab.spawnPoints.Length; i++)
         {
-            Marker<PointTransform>("SpawnPoint" + i, spawnerObject.transform, SpawnPoints[i]);
+            Marker<PointTransform>("SpawnPoint" + i, spawnerObject.transform, lab.spawnPoints[i].ToWorld());
         }
 
-        for (var i = 0; i < PacePoints.Length; i++)
+        for (var i = 0; i < lab.pacePoints.Length; i++)
         {
-            Marker<EnemyPacePoint>("PacePoint" + i, spawnerObject.transform, PacePoints[i]);
+            Marker<EnemyPacePoint>("PacePoint" + i, spawnerObject.transform, lab.pacePoints[i].ToWorld());
         }
 
         return spawner;
     }
 
-    private static void BuildAttackLine(Transform root)
+    private static void BuildAttackLine(Transform root, LabDefinition lab)
     {
         var line = new SceneObject("AttackLine");
         line.transform.SetParent(root, false);
-        line.transform.position = new Vector3(0f, LabRoom.FloorTop + 1f, AttackLineZ);
+        line.transform.position = new Vector3(0f, LabRoom.FloorTop + 1f, lab.attackLineZ);
         // Wall to wall and tall enough for every body, so no enemy slips past it unseen.
         var volume = line.AddComponent<BoxCollider>();
         volume.isTrigger = true;
-        volume.size = new Vector3(LabRoom.HalfWidth * 2f, 3f, 1f);
+        volume.size = new Vector3(lab.floor.halfWidth * 2f, 3f, 1f);
         line.AddComponent<AttackLine>();
     }
 
-    private static MonsterWaitPointManager BuildWaitPoints(Transform root)
+    private static MonsterWaitPointManager BuildWaitPoints(Transform root, LabDefinition lab)
     {
         var manager = new SceneObject("MonsterWaitPoints");
         manager.transform.SetParent(root, false);
-        manager.transform.position = new Vector3(0f, LabRoom.FloorTop, WaitPointZ);
+        // Standing in the middle of its points: where a monster goes when there is no point left for it.
+        manager.transform.position = Middle(lab.waitPoints);
         var waitPoints = manager.AddComponent<MonsterWaitPointManager>();
-        for (var i = 0; i < WaitPoints.Length; i++)
+        for (var i = 0; i < lab.waitPoints.Length; i++)
         {
-            var point = Marker<PointTransform>("WaitPoint" + i, manager.transform, WaitPoints[i]);
+            var point = Marker<PointTransform>("WaitPoint" + i, manager.transform, lab.waitPoints[i].ToWorld());
             // A faint teal disc on the floor: where the defence will stand.
             ModelKit.Part("Mark", point.transform, PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.01f, 0.9f), s_waitMark);
         }
@@ -147,15 +120,14 @@ public static class LabWaveBuilder
         return point.AddComponent<T>();
     }
 
-    private static Vector3[] CreateWaitPoints(int count, float spacing)
+    private static Vector3 Middle(FloorPoint[] points)
     {
-        var points = new Vector3[count];
-        var first = -spacing * (count - 1) / 2f;
-        for (var i = 0; i < count; i++)
+        var sum = Vector3.Zero;
+        foreach (var point in points)
         {
-            points[i] = new Vector3(first + spacing * i, LabRoom.FloorTop, WaitPointZ);
+            sum += point.ToWorld();
         }
 
-        return points;
+        return sum / points.Length;
     }
 }

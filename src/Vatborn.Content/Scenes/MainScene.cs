@@ -22,7 +22,7 @@ public static class MainScene
         game.AddComponent<AnalyticsEventManager>();
 
         var loader = new SceneObject("SceneLoader").AddComponent<SceneLoader>();
-        loader.allScenes = LabScenes.All;
+        loader.allScenes = LabScenes.Names();
 
         // The sound manager keeps its object across loads, so the pitch players and haptics live there too.
         var audio = new SceneObject("AudioManager");

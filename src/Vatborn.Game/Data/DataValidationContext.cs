@@ -32,6 +32,10 @@ public sealed class DataValidationContext
     /// point at a field of that one.</summary>
     public DataValidationContext Child(string member, int index) => new(FileName, PathOf(member, index), _problems);
 
+    /// <summary>The context of a record held in one of this record's fields, for rules of this record that point at a
+    /// field of that one.</summary>
+    public DataValidationContext Child(string member) => new(FileName, PathOf(member), _problems);
+
     /// <summary>The record as a whole breaks <paramref name="rule"/>.</summary>
     public void Fail(string rule) => _problems.Add(new DataProblem(Path, rule));
 

@@ -9,6 +9,8 @@ namespace Vatborn.Game.Tests.Content;
 
 public class GameStartFlowTests
 {
+    private static readonly string FirstLab = LabScenes.All[0].Name;
+
     private static float TimeUntilScene(GameTestWorld w, string scene, float limit)
     {
         var start = Time.time;
@@ -31,7 +33,7 @@ public class GameStartFlowTests
 
         w.Frame();
         Assert.Equal(LoadingScene.Name, w.Scenes.activeScene.name);
-        var loadTime = TimeUntilScene(w, LabScene.Name, 10f);
+        var loadTime = TimeUntilScene(w, FirstLab, 10f);
         w.Frame();
 
         // The loading screen shows for at least its minimum time, then the lab takes over and announces GAME.
@@ -47,25 +49,32 @@ public class GameStartFlowTests
         Assert.Single(w.AnalyticsEvents.Events);
     }
 
-    [Fact]
-    public void The_next_level_call_reloads_the_lab_for_the_saved_number()
+    [Theory]
+    [InlineData(2, "Lab2", false)]
+    [InlineData(3, "Lab3", false)]
+    [InlineData(4, null, true)]
+    public void The_next_level_call_loads_the_lab_for_the_saved_number_and_a_random_one_past_the_last(int level, string? lab, bool random)
     {
         using var w = new GameTestWorld();
         GameContent.Register(w.Scenes);
         w.Scenes.LoadSceneNow(GameContent.FirstScene);
-        TimeUntilScene(w, LabScene.Name, 10f);
+        TimeUntilScene(w, FirstLab, 10f);
         w.Frame();
         var firstLevel = GameManager.Instance.levelInfo;
 
-        Prefs.SetInt("CurrentLevel", 2); // past the list: a random lab of the list, here the only one
+        Prefs.SetInt("CurrentLevel", level);
         GameManager.Instance.LoadNextLevel();
         w.Frame();
-        TimeUntilScene(w, LabScene.Name, 10f);
+        var expected = lab ?? SceneLoader.CurrentLoadingSceneName!;
+        TimeUntilScene(w, expected, 10f);
         w.Frame();
 
+        Assert.Equal(expected, w.Scenes.activeScene.name);
+        Assert.Contains(expected, LabScenes.Names());
         Assert.NotSame(firstLevel, GameManager.Instance.levelInfo);
         Assert.False(firstLevel!.Exists());
-        Assert.True(w.LogLines.Contains("Load Random Scene"));
+        Assert.Equal(random, w.LogLines.Contains("Load Random Scene"));
         Assert.Equal(GameStates.GAME, GameManager.Instance.GameState);
+        Assert.Equal(0, w.Exceptions);
     }
 }

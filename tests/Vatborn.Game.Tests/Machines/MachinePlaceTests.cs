@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vatborn.Content.Labs;
+using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Labs.Machines;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Preferences;
@@ -185,7 +186,7 @@ public class MachinePlaceTests
     public void In_the_first_lab_the_second_place_appears_once_the_first_is_bought()
     {
         IReadOnlyList<MachinePlace> places = [];
-        using var rig = new LabRig(() => places = LabMachinePlaces.Build(LabMonsters.BuildTemplates()), money: 100);
+        using var rig = new LabRig(() => places = LabMachinePlaces.Build("Lab1", LabDefinition.Load("Lab1"), LabMonsters.BuildTemplates()), money: 100);
         var (place1, place2) = (places[0], places[1]);
         Assert.Equal(1, place1.Upgrader.uniqueId);
         Assert.Equal(2, place2.Upgrader.uniqueId);
@@ -234,7 +235,7 @@ public class MachinePlaceTests
     {
         var save = new Dictionary<string, int> { [UpgradeStore.GetKeyForMachine(1)] = 1, [UpgradeStore.GetKeyForMachine(2)] = 2 };
         IReadOnlyList<MachinePlace> places = [];
-        using var rig = new LabRig(() => places = LabMachinePlaces.Build(LabMonsters.BuildTemplates()), save: save);
+        using var rig = new LabRig(() => places = LabMachinePlaces.Build("Lab1", LabDefinition.Load("Lab1"), LabMonsters.BuildTemplates()), save: save);
         var place2 = places[1];
 
         Assert.True(place2.Root.activeSelf);

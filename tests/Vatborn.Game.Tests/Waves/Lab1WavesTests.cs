@@ -1,4 +1,5 @@
 using Vatborn.Content.Labs;
+using Vatborn.Content.Labs.Definition;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.AI;
@@ -56,7 +57,7 @@ public class Lab1WavesTests
         w.Load("LabWaveBuilder", _ =>
         {
             level = new SceneObject("LevelInfo").AddComponent<LevelInfo>();
-            spawner = LabWaveBuilder.Build(level, enemyTemplate: null);
+            spawner = LabWaveBuilder.Build(level, "Lab1", LabDefinition.Load("Lab1"), enemyTemplate: null);
         });
 
         Assert.Same(spawner, level.enemySpawner);

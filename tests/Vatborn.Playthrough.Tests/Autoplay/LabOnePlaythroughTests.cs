@@ -219,7 +219,9 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         var health = GameManager.Instance.userPlayer!.UserHealthManager;
         var full = health.MaxHealth();
         health.SetHealth(0.3f * full);
-        var ring = EngineObject.FindObjectsOfType<HealingZone>().Single().transform.position;
+        var zone = EngineObject.FindObjectsOfType<HealingZone>().Single();
+        var ring = zone.transform.position;
+        var reach = LabEnemies.ReachOf(zone);
         var most = health.CurrentHealth;
         var leftAt = float.NaN;
         while (!session.ShouldStop && float.IsNaN(leftAt))
@@ -228,7 +230,7 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
             most = Math.Max(most, health.CurrentHealth);
             var at = KeeperPosition();
             var fromRing = new Vector2(at.X - ring.X, at.Z - ring.Z).Length();
-            if (most >= 0.9f * full && fromRing > LabEnemies.HealingZoneRadius + 1f)
+            if (most >= 0.9f * full && fromRing > reach + 1f)
             {
                 leftAt = health.CurrentHealth;
             }

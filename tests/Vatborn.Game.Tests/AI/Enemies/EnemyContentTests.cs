@@ -95,7 +95,7 @@ public class EnemyContentTests
         var template = Vatborn.Content.Labs.LabEnemies.BuildTemplates(new Vatborn.Game.Data.GameDataLoader(Vatborn.Game.Data.GameDataLoader.DefaultFolder));
         Assert.False(template.activeInHierarchy);
 
-        var first = Vatborn.Content.Labs.LabEnemies.BuildFirstEnemy(template);
+        var first = Vatborn.Content.Labs.LabEnemies.BuildFirstEnemy(template, Vatborn.Content.Labs.Definition.LabDefinition.Load("Lab1").firstEnemy);
         rig.Frames(2);
 
         Assert.True(first.isFirstEnemy);

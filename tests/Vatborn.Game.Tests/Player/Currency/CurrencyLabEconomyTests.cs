@@ -1,6 +1,7 @@
 using Vatborn.Content.Labs;
-using Vatborn.Content.Labs.Machines;
+using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Models;
+using Vatborn.Content.Scenes;
 using Vatborn.Engine.Core;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
@@ -9,14 +10,18 @@ using Vatborn.Game.Waves;
 
 namespace Vatborn.Game.Tests.Player.CurrencyAndWallets;
 
-/// <summary>The first lab's placed money and the keeper's carrying gear as the content builds them.</summary>
+/// <summary>The labs' placed money and the keeper's carrying gear as the content builds them.</summary>
 public class CurrencyLabEconomyTests
 {
-    [Fact]
-    public void The_placed_money_pays_machine_place_1_with_a_little_left_over()
+    public static TheoryData<string> Labs => new(LabScenes.Names());
+
+    [Theory]
+    [MemberData(nameof(Labs))]
+    public void The_placed_money_pays_the_first_machine_place_with_a_little_left_over(string labName)
     {
-        var price = UpgradeCostsFile.LoadLab("Lab1").PlaceOf(LabMachinePlaces.Place1Id).unlockPrice;
-        var left = LabEconomy.PlacedMoney - price;
+        var lab = LabDefinition.Load(labName);
+        var price = UpgradeCostsFile.LoadLab(labName).PlaceOf(lab.tutorial.firstMachinePlace).unlockPrice;
+        var left = LabEconomy.PlacedMoney(lab) - price;
 
         Assert.InRange(left, 1, price / 2);
     }
@@ -34,12 +39,13 @@ public class CurrencyLabEconomyTests
         // Built as a scene is: every object first, the wake after, so nothing here may lean on a part that has woken.
         SceneObject keeper = null!;
         IReadOnlyList<InLevelMoneyStartController> piles = [];
+        var lab = LabDefinition.Load("Lab1");
         world.Load("Lab", _ =>
         {
             Vatborn.Engine.Physics.Physics.floorHeight = LabRoom.FloorTop;
             new SceneObject("LevelInfo").AddComponent<LevelInfo>();
-            keeper = KeeperFactory.Create(LabRoom.RevivalPoint);
-            piles = LabEconomy.Build(keeper);
+            keeper = KeeperFactory.Create(lab.keeper.revival.ToWorld());
+            piles = LabEconomy.Build("Lab1", lab, keeper);
         });
         world.Frame();
         var player = keeper.GetComponent<UserPlayer>()!;
@@ -63,8 +69,9 @@ public class CurrencyLabEconomyTests
         Assert.NotEmpty(thrower.dropPointsForMeal);
         Assert.NotEmpty(thrower.dropPointsForCoin);
 
-        Assert.Equal(LabEconomy.PileKeys, piles.Select(p => p.savingText));
-        Assert.All(piles, p => Assert.Equal(LabEconomy.CoinsPerPile, p.moneyObject!.GetComponentsInChildren<Currency>().Length));
+        // The save keys the first lab has always used: a pile collected in an earlier run stays collected.
+        Assert.Equal(new[] { "Lab1MoneyPile1", "Lab1MoneyPile2" }, piles.Select(p => p.savingText));
+        Assert.Equal(lab.moneyPiles.Select(p => p.coins), piles.Select(p => p.moneyObject!.GetComponentsInChildren<Currency>().Length));
         Assert.All(piles, p => Assert.True(p.moneyObject!.activeSelf));
         Assert.All(piles, p => Assert.Equal(LabRoom.FloorTop, p.transform.position.Y));
         Assert.Equal(0, world.Exceptions);

@@ -40,7 +40,14 @@ internal sealed class LabMaterials
     public static readonly Material Gate = new(Color.FromHex("#4F5B66"), "Gate");
     public static readonly Material Heal = new(Color.FromHex("#2ECC71"), "HealingRing") { emissionColor = new Color(0.1f, 0.45f, 0.2f) };
     public static readonly Material Portal = new(Color.FromHex("#48C6EF"), "Portal") { emissionColor = new Color(0.1f, 0.35f, 0.5f) };
-    public static readonly Material Sludge = new(Color.FromHex("#1F4D3A"), "Sludge") { emissionColor = new Color(0.05f, 0.3f, 0.14f) };
+    // Dark, with slow bands of a lighter green: it reads as something to keep out of, not as a lawn.
+    public static readonly Material Sludge = new(Color.FromHex("#163428"), "Sludge")
+    {
+        pattern = MaterialPattern.Stripes,
+        patternColor = Color.FromHex("#1F4A37"),
+        patternScale = 1.6f,
+        emissionColor = new Color(0.02f, 0.12f, 0.06f),
+    };
     public static readonly Material Crate = new(Color.FromHex("#C8A27A"), "Crate");
     public static readonly Material Barrel = new(Color.FromHex("#5B7B94"), "Barrel");
     public static readonly Material BarrelBand = new(Color.FromHex("#F2C94C"), "BarrelBand");

@@ -11,9 +11,12 @@ internal sealed class DataFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Writes <paramref name="fileName"/> (a name inside the folder, which may lead into a subfolder).</summary>
     public DataFolder With(string fileName, string text)
     {
-        File.WriteAllText(System.IO.Path.Combine(Path, fileName), text);
+        var path = System.IO.Path.Combine(Path, fileName);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
         return this;
     }
 

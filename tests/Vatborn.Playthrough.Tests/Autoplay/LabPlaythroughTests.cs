@@ -4,6 +4,7 @@ using System.Text;
 using Vatborn.Autoplay;
 using Vatborn.Content.Labs;
 using Vatborn.Content.Models;
+using Vatborn.Content.Scenes;
 using Vatborn.Desktop.Hosting;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Preferences;
@@ -19,9 +20,9 @@ using Xunit.Abstractions;
 
 namespace Vatborn.Playthrough.Tests.Autoplay;
 
-/// <summary>The bot plays the real first lab from a fresh save, headless, in the session the runner uses, wired the
-/// way <c>--bot</c> wires it.</summary>
-public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposable
+/// <summary>The bot plays the real labs from a fresh save, headless, in the session the runner uses, wired the way
+/// <c>--bot</c> wires it.</summary>
+public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
 {
     private const int Seed = 20261223;
     private const string MachinePlace1Key = GlobalConsts.MachineUpgradeString + "1";
@@ -109,11 +110,21 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         Assert.Equal(0, GameManager.Instance.userPlayer!.UserStackManager.GetStackCount());
     }
 
-    [Fact]
-    public void With_the_first_stack_done_the_bot_fights_the_waves_and_clears_three_within_ten_minutes()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void With_the_first_stack_done_as_after_the_passage_a_lab_starts_its_waves_at_once_and_the_bot_clears_three_within_ten_minutes(int level)
     {
         var exceptionsBefore = Log.exceptionCount;
-        using var session = Start(seconds: 600f, new PreferenceOverride(GlobalConsts.TutorialFirstStack, 1));
+        double? firstWaveAt = null;
+        double? labAt = null;
+        void OnWave(WaveState state, int number) => firstWaveAt ??= state == WaveState.Start ? Time.time : null;
+        void OnState(GameStates state) => labAt ??= state == GameStates.GAME ? Time.time : null;
+        // Subscribed once the session is up: starting it clears the game's static events.
+        using var session = Start(seconds: 600f, new PreferenceOverride(GlobalConsts.TutorialFirstStack, 1), LevelPref(level));
+        EnemySpawner.OnWaveStateChanged += OnWave;
+        GameManager.OnGameStateChange += OnState;
 
         var trace = new StringBuilder();
         var lowestMoney = int.MaxValue;
@@ -144,19 +155,27 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
             }
         }
 
+        EnemySpawner.OnWaveStateChanged -= OnWave;
+        GameManager.OnGameStateChange -= OnState;
         output.WriteLine(trace.ToString());
-        output.WriteLine(FormattableString.Invariant($"wave index {waveIndex} at {session.SimSeconds:0.0}s; lowest health {lowestHealth:0.0}, healed in the ring: {healed}"));
+        output.WriteLine(FormattableString.Invariant($"lab at {labAt:0.0}s, first wave at {firstWaveAt:0.0}s, wave index {waveIndex} at {session.SimSeconds:0.0}s; lowest health {lowestHealth:0.0}, healed in the ring: {healed}"));
         Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
+        Assert.Equal(LabScenes.Names()[level - 1], LabName());
+        // No tank to fill first: the spawner starts the first wave on the lab's first frames.
+        Assert.True(firstWaveAt - labAt < 0.5, $"the first wave started only at {firstWaveAt:0.0}s, the lab at {labAt:0.0}s");
         Assert.True(waveIndex >= 3, $"the bot got to wave index {waveIndex} in 600 s");
         Assert.Equal(waveIndex, Prefs.GetInt(PlayerLevelStore.waveLevelIndex, -1));
         Assert.True(lowestMoney >= 0, $"the wallet went down to {lowestMoney}");
     }
 
-    [Fact]
-    public void From_a_fresh_save_the_first_tank_fill_starts_the_waves_and_the_monsters_hold_the_line_for_three()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void From_a_fresh_save_the_first_tank_fill_starts_the_waves_and_the_monsters_hold_the_line_for_three(int level)
     {
         var exceptionsBefore = Log.exceptionCount;
-        using var session = Start(seconds: 600f);
+        using var session = Start(seconds: 600f, LevelPref(level));
         double? firstWaveAt = null;
         double? firstFillAt = null;
         void OnWave(WaveState state, int number)
@@ -196,6 +215,7 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         output.WriteLine(trace.ToString());
         output.WriteLine(FormattableString.Invariant($"first wave at {firstWaveAt:0.0}s, wave index {waveIndex} at {session.SimSeconds:0.0}s, monsters made {MonsterSpawnerBase.MonstersMade}, most alive {mostMonsters}"));
         Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
+        Assert.Equal(LabScenes.Names()[level - 1], LabName());
         Assert.True(firstWaveAt is not null, "no wave started");
         // The first full load is what starts the waves, in the very same frame, and the save remembers it.
         Assert.Equal(firstFillAt, firstWaveAt);
@@ -285,6 +305,10 @@ public sealed class LabOnePlaythroughTests(ITestOutputHelper output) : IDisposab
         Assert.NotNull(_bot);
         return session;
     }
+
+    private static PreferenceOverride LevelPref(int level) => new(PlayerLevelStore.CurrentLevelKey, level);
+
+    private static string LabName() => World.Current.Scenes.activeScene.name;
 
     private static UserMoneyManager? Wallet() => Keeper()?.GetComponent<UserMoneyManager>();
 

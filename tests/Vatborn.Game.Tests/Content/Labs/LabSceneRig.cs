@@ -1,0 +1,42 @@
+using Vatborn.Content;
+using Vatborn.Content.Scenes;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Preferences;
+using Vatborn.Game.Analytics;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.Presentation;
+
+namespace Vatborn.Game.Tests.Content.Labs;
+
+/// <summary>A shipped lab built from its file through the scene registry, under the real screens and services, on a
+/// save that holds <c>save</c>'s values before the lab loads.</summary>
+internal sealed class LabSceneRig : IDisposable
+{
+    public LabSceneRig(string labName, IReadOnlyDictionary<string, int>? save = null)
+    {
+        World = new GameTestWorld();
+        GameTestWorld.CreateSpineWithScreens();
+        var services = new SceneObject("Services");
+        services.AddComponent<VibrationManager>();
+        services.AddComponent<AnalyticsEventManager>();
+        EngineObject.DontDestroyOnLoad(services);
+        foreach (var (key, value) in save ?? new Dictionary<string, int>())
+        {
+            Prefs.SetInt(key, value);
+        }
+
+        GameContent.Register(World.Scenes);
+        World.Scenes.LoadSceneNow(labName);
+        World.Frame();
+        Level = GameManager.Instance.levelInfo ?? throw new InvalidOperationException($"{labName} built no level context.");
+    }
+
+    public GameTestWorld World { get; }
+
+    public LevelInfo Level { get; }
+
+    public void Dispose() => World.Dispose();
+
+    /// <summary>The names of every shipped lab, for theories.</summary>
+    public static TheoryData<string> Labs() => new(LabScenes.Names());
+}

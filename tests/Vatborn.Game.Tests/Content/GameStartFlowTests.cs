@@ -9,6 +9,8 @@ namespace Vatborn.Game.Tests.Content;
 
 public class GameStartFlowTests
 {
+    private const int PastTheLast = -1;
+
     private static readonly string FirstLab = LabScenes.All[0].Name;
 
     private static float TimeUntilScene(GameTestWorld w, string scene, float limit)
@@ -52,9 +54,14 @@ public class GameStartFlowTests
     [Theory]
     [InlineData(2, "Lab2", false)]
     [InlineData(3, "Lab3", false)]
-    [InlineData(4, null, true)]
+    [InlineData(PastTheLast, null, true)]
     public void The_next_level_call_loads_the_lab_for_the_saved_number_and_a_random_one_past_the_last(int level, string? lab, bool random)
     {
+        if (level == PastTheLast)
+        {
+            level = LabScenes.All.Count + 1;
+        }
+
         using var w = new GameTestWorld();
         GameContent.Register(w.Scenes);
         w.Scenes.LoadSceneNow(GameContent.FirstScene);

@@ -23,7 +23,8 @@ public class LabRotationTests
         using var w = new GameTestWorld();
         var loader = MainLoader(w);
 
-        Assert.Equal(["Lab1", "Lab2", "Lab3"], loader.allScenes);
+        Assert.Equal(LabScenes.Names(), loader.allScenes);
+        Assert.True(loader.allScenes.Length >= 3, "the game ships at least three labs");
         Assert.All(loader.allScenes, name => Assert.True(w.Scenes.IsRegistered(name), name + " has no builder"));
         for (var level = 1; level <= loader.allScenes.Length; level++)
         {
@@ -37,14 +38,14 @@ public class LabRotationTests
     }
 
     [Theory]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(40)]
-    public void Past_the_third_lab_every_level_is_one_of_the_three_at_random(int level)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(37)]
+    public void Past_the_last_lab_every_level_is_one_of_the_labs_at_random(int levelsPast)
     {
         using var w = new GameTestWorld();
         var loader = MainLoader(w);
-        w.Preferences.SetInt(PlayerLevelStore.CurrentLevelKey, level);
+        w.Preferences.SetInt(PlayerLevelStore.CurrentLevelKey, loader.allScenes.Length + levelsPast);
 
         var picked = new Dictionary<string, int>();
         for (var i = 0; i < 90; i++)
@@ -55,9 +56,10 @@ public class LabRotationTests
             picked[name] = picked.GetValueOrDefault(name) + 1;
         }
 
-        // All three come up, none far more often than the others (a fair draw gives each about 30 of 90).
+        // Every lab comes up, none far more often than the others.
         Assert.Equal(LabScenes.Names().Order(), picked.Keys.Order());
-        Assert.All(picked.Values, count => Assert.InRange(count, 15, 45));
+        var fair = 90 / loader.allScenes.Length;
+        Assert.All(picked.Values, count => Assert.InRange(count, fair / 2, fair * 3 / 2));
         Assert.True(w.LogLines.Contains("Load Random Scene"));
     }
 }

@@ -4,14 +4,14 @@ using Vatborn.Game.Monsters;
 
 namespace Vatborn.Content.Labs.Definition;
 
-/// <summary>The rules a lab file keeps across its fields: every spot on the floor and clear of the walls, the gates in
+/// <summary>The rules a lab file keeps across its fields: every spot on the floor and out of the walls, the gates in
 /// the far wall, the defence between the gates and the base, ids unique and naming what exists, and the parts of each
 /// later system inside its own area.</summary>
 internal static class LabLayoutRules
 {
-    /// <summary>A spot keeps this far inside the outer walls, and this far clear of any other wall or pit.</summary>
+    /// <summary>A spot keeps this far inside the outer walls; it may stand right by another wall or pit but not in it
+    /// (whether it can be walked to is the navigation surface's business, and the lab tests walk to every spot).</summary>
     public const float EdgeMargin = 0.5f;
-    public const float WallClearance = 0.3f;
 
     /// <summary>Two machine places closer than this overlap (a place spans its tank on the left to its upgrade pad on
     /// the right).</summary>
@@ -164,9 +164,9 @@ internal static class LabLayoutRules
 
             foreach (var solid in solids)
             {
-                if (solid.Contains(spot.Point, WallClearance))
+                if (solid.Contains(spot.Point))
                 {
-                    spot.Fail(Format($"must stand clear of the {solid.look.ToString().ToLowerInvariant()} at {solid}; it is at {spot.Point}"));
+                    spot.Fail(Format($"must not stand in the {solid.look.ToString().ToLowerInvariant()} at {solid}; it is at {spot.Point}"));
                     break;
                 }
             }

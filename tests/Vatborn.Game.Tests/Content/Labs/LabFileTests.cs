@@ -60,7 +60,7 @@ public class LabFileTests
 
     [Theory]
     // A spot in a wall, off the floor, or on the wrong side of the defence.
-    [InlineData("\"id\": 1, \"kind\": \"Small\", \"at\": { \"x\": -7,", "\"id\": 1, \"kind\": \"Small\", \"at\": { \"x\": -11,", "$.machinePlaces[0].at", "must stand clear of the wall")]
+    [InlineData("\"id\": 1, \"kind\": \"Small\", \"at\": { \"x\": -7,", "\"id\": 1, \"kind\": \"Small\", \"at\": { \"x\": -11,", "$.machinePlaces[0].at", "must not stand in the wall")]
     [InlineData("{ \"x\": 0, \"z\": 31 }", "{ \"x\": 0, \"z\": 40 }", "$.spawnPoints[1]", "must lie on the floor")]
     [InlineData("\"attackLineZ\": 6", "\"attackLineZ\": -5", "$.waitPoints[0]", "on the base's side of the attack line")]
     [InlineData("\"gates\": [ { \"x\": 0,", "\"gates\": [ { \"x\": 15,", "$.gates[0]", "must lie in the far wall")]

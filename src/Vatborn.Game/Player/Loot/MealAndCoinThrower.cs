@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Services;
 using Vatborn.Game.GameFlow;
 
@@ -7,8 +8,14 @@ namespace Vatborn.Game.Player;
 
 /// <summary>Throws meals and coins out of a body that dies: copies of the two templates burst from the templates' place
 /// all at once and land on the drop points in turn.</summary>
+/// <remarks>In a lab with a navigation surface a drop point over ground the keeper cannot reach (in a wall, a pit, past
+/// the outer walls) is passed over for the next one in turn: loot thrown there could never be picked up.</remarks>
 public class MealAndCoinThrower : Behaviour
 {
+    /// <summary>A drop point this close to the walkable floor still counts as reachable: the surface keeps its agents
+    /// half a metre off the walls, the keeper walks right up to them and picks up what lies within its reach.</summary>
+    public const float LandingReach = 0.75f;
+
     /// <summary>The height of each throw.</summary>
     public float jumpPower = 10f;
 
@@ -58,9 +65,11 @@ public class MealAndCoinThrower : Behaviour
             return;
         }
 
+        var surface = WalkableSurface();
         var index = 0;
         for (var i = 0; i < _mealCount; i++)
         {
+            index = NextLanding(dropPointsForMeal, index, surface);
             var meal = CopyOf(mealOriginal);
             meal.Jump(dropPointsForMeal[index], jumpPower, jumpDuration, null);
             index = (index + 1) % dropPointsForMeal.Length;
@@ -75,9 +84,11 @@ public class MealAndCoinThrower : Behaviour
             return;
         }
 
+        var surface = WalkableSurface();
         var index = 0;
         for (var i = 0; i < _coinCount; i++)
         {
+            index = NextLanding(dropPointsForCoin, index, surface);
             var coin = CopyOf(coinOriginal);
             var currency = coin.GetComponent<Currency>();
             coin.Jump(dropPointsForCoin[index], jumpPower, jumpDuration, () => Landed(currency));
@@ -116,6 +127,29 @@ public class MealAndCoinThrower : Behaviour
 
         copy.sceneObject.SetActive(true);
         return copy;
+    }
+
+    private static NavSurface? WalkableSurface() => World.Current.GetSystem<NavigationWorld>()?.surface;
+
+    /// <summary>The first drop point from <paramref name="index"/> on, in turn, that lies on or by the walkable floor;
+    /// <paramref name="index"/> itself when there is no surface to judge by or no point qualifies.</summary>
+    private static int NextLanding(Transform[] points, int index, NavSurface? surface)
+    {
+        if (surface is null)
+        {
+            return index;
+        }
+
+        for (var tried = 0; tried < points.Length; tried++)
+        {
+            var candidate = (index + tried) % points.Length;
+            if (surface.SamplePosition(points[candidate].position, LandingReach, out _))
+            {
+                return candidate;
+            }
+        }
+
+        return index;
     }
 
     private static void Landed(Currency? currency)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Navigation;
+using Vatborn.Engine.Physics;
 using Vatborn.Game.Player;
 using Vatborn.Game.Tests.Player.Stack;
 
@@ -64,6 +66,28 @@ public class LootThrowTests
         Assert.Equal(10, coins.Length);
         Assert.Equal([3, 2], thrower.dropPointsForMeal.Select(p => LandedOn(p, meals)));
         Assert.Equal([4, 3, 3], thrower.dropPointsForCoin.Select(p => LandedOn(p, coins)));
+    }
+
+    [Fact]
+    public void In_a_lab_with_a_walkable_floor_a_drop_point_inside_a_wall_is_passed_over_for_the_next_in_turn()
+    {
+        using var rig = new CarryRig();
+        var floor = new SceneObject("NavFloor").AddComponent<NavWalkableArea>();
+        floor.center = BodyAt;
+        floor.size = new Vector2(20f, 20f);
+        // A wall over the first coin point (1.5 m left of the body, 2 m toward the camera), the others clear of it.
+        var wall = new SceneObject("Wall");
+        wall.transform.position = BodyAt + new Vector3(-1.5f, 1f, -2f);
+        wall.transform.localScale = new Vector3(2f, 2f, 2f);
+        wall.AddComponent<BoxCollider>();
+        wall.AddComponent<NavObstacle>();
+        var thrower = Body(mealPoints: 2, coinPoints: 3);
+
+        thrower.ThrowCoinAndMeal();
+        rig.World.Step(0.6f);
+
+        Assert.Equal([3, 2], thrower.dropPointsForMeal.Select(p => LandedOn(p, Thrown<Meal>())));
+        Assert.Equal([0, 5, 5], thrower.dropPointsForCoin.Select(p => LandedOn(p, Thrown<Currency>())));
     }
 
     [Theory]

@@ -1,10 +1,27 @@
-// Writes a few preferences, says so, then waits to be killed: the engine tests check the writes outlive a SIGKILL.
+// A stand-in for a game that is running on a save folder, for the tests that need a second process.
+//   Vatborn.PrefsKillProbe <save-dir>       writes a few preferences, says "written", then waits to be killed: the
+//                                           engine tests check the writes outlive a SIGKILL.
+//   Vatborn.PrefsKillProbe lock <save-dir>  takes the save folder's lock as a game does, writes a preference, says
+//                                           "locked", then waits: a second game must refuse the folder meanwhile.
 using Vatborn.Engine.Preferences;
 
-if (args.Length != 1)
+if (args is not [_] and not ["lock", _])
 {
-    Console.Error.WriteLine("usage: Vatborn.PrefsKillProbe <save-dir>");
+    Console.Error.WriteLine("usage: Vatborn.PrefsKillProbe [lock] <save-dir>");
     return 2;
+}
+
+if (args[0] == "lock")
+{
+    var folderLock = SaveFolderLock.Acquire(args[1]);
+    var held = SqlitePreferencesStore.Open(folderLock.Folder);
+    held.SetInt("Money", 321);
+    Console.WriteLine("locked");
+    Console.Out.Flush();
+    Console.In.ReadToEnd();
+    GC.KeepAlive(held);
+    GC.KeepAlive(folderLock);
+    return 0;
 }
 
 var store = SqlitePreferencesStore.Open(args[0]);

@@ -8,7 +8,7 @@ namespace Vatborn.Content.Screens;
 /// two corners showing.</remarks>
 public static class MainScreens
 {
-    /// <summary>Adds the four screens and the two corners under <paramref name="uiRoot"/>, which carries the
+    /// <summary>Adds the four screens, the two corners and the save warning under <paramref name="uiRoot"/>, which carries the
     /// <see cref="UIManager"/>, and hands the screens to it.</summary>
     public static UIManager Build(SceneObject uiRoot)
     {
@@ -21,6 +21,7 @@ public static class MainScreens
         ui.GAMEOVER = EndScreens.BuildGameOver(root);
         SettingsCorner.Build(root);
         CurrencyCorner.Build(root);
+        SaveWarningBanner.Build(root);
         return ui;
     }
 }

@@ -15,6 +15,9 @@ internal static class ScreenCanvas
     public const int CornerOrder = 30;
     public const int EndScreenOrder = 40;
 
+    // Over everything: a save that fails must be seen whatever screen is up.
+    public const int WarningOrder = 50;
+
     /// <summary>A full-screen canvas under the UI root with its canvas group, and the screen's manager on it.</summary>
     public static T Create<T>(string name, Transform uiRoot, int sortingOrder, bool shown) where T : CanvasManager, new()
     {

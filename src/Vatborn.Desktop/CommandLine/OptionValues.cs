@@ -10,6 +10,19 @@ internal static class OptionValues
     // Invariant everywhere: "--tap 0,5,0.5@1" must not change meaning with the machine's locale.
     private static readonly CultureInfo s_invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>Whether a value looks like an option name ("--bot", "-h"): "--summary --bot" must not write a file
+    /// named "--bot", nor "--save-dir --fresh" put the save in a folder named "--fresh". A lone "-" (stdout) and
+    /// negative numbers ("--seed -5") are values.</summary>
+    public static bool LooksLikeAnOption(string text)
+        => text.Length > 1 && text[0] == '-' && !char.IsAsciiDigit(text[1]) && text[1] != '.';
+
+    /// <summary>The message for a value that looks like an option.</summary>
+    public static string OptionTakenAsValue(string optionName, string helpName, string text)
+    {
+        var hint = helpName is "PATH" or "DIR" ? $" (for a file or folder of that name, write ./{text})" : "";
+        return $"{optionName} needs {helpName}, not the option '{text}'{hint}.";
+    }
+
     public static float? PositiveSeconds(string text, out string? error)
     {
         if (!TryFloat(text, out var seconds) || seconds <= 0f)
@@ -96,6 +109,9 @@ internal static class OptionValues
         return new TapRequest(x, y, seconds);
     }
 
+    /// <summary>The largest window side taken at all; larger sizes are fitted to the screen anyway.</summary>
+    public const int LargestWindowSide = 16384;
+
     public static (int Width, int Height)? WindowSize(string text, out string? error)
     {
         var cross = text.IndexOfAny(['x', 'X']);
@@ -105,6 +121,12 @@ internal static class OptionValues
             || width <= 0 || height <= 0)
         {
             error = $"--window '{text}' is not WIDTHxHEIGHT in pixels (for example 540x960).";
+            return null;
+        }
+
+        if (width > LargestWindowSide || height > LargestWindowSide)
+        {
+            error = $"--window '{text}': a side can be at most {LargestWindowSide} pixels (a window larger than the screen is fitted to it).";
             return null;
         }
 

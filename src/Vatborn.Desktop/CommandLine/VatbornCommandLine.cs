@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Vatborn.Desktop.Hosting;
+using Vatborn.Engine.Preferences;
 
 namespace Vatborn.Desktop.CommandLine;
 
@@ -121,9 +122,11 @@ public sealed class VatbornCommandLine
         }
         catch (Exception exception)
         {
-            // The message is what a player or a script needs; the stack is there for whoever asked for --verbose.
-            error.WriteLine(options.Verbose ? exception.ToString() : $"Vatborn: {OneLine(exception.Message)}");
-            return ExitCodes.Failure;
+            // The message is what a player or a script needs; the stack is there for whoever asked for --verbose. A
+            // save or summary that cannot be used is not a fault of the game: its one line says all there is.
+            var foreseen = exception is SaveAccessException or SummaryFileException;
+            error.WriteLine(options.Verbose && !foreseen ? exception.ToString() : $"Vatborn: {OneLine(exception.Message)}");
+            return exception is SaveFolderInUseException ? ExitCodes.SaveInUse : ExitCodes.Failure;
         }
     }
 
@@ -143,7 +146,14 @@ public sealed class VatbornCommandLine
                     return default;
                 }
 
-                var value = read(result.Tokens[0].Value, out var error);
+                var text = result.Tokens[0].Value;
+                if (OptionValues.LooksLikeAnOption(text))
+                {
+                    result.AddError(OptionValues.OptionTakenAsValue(name, helpName, text));
+                    return default;
+                }
+
+                var value = read(text, out var error);
                 if (error is not null)
                 {
                     result.AddError(error);
@@ -168,6 +178,12 @@ public sealed class VatbornCommandLine
                 var values = new List<T>(result.Tokens.Count);
                 foreach (var token in result.Tokens)
                 {
+                    if (OptionValues.LooksLikeAnOption(token.Value))
+                    {
+                        result.AddError(OptionValues.OptionTakenAsValue(name, helpName, token.Value));
+                        return [];
+                    }
+
                     var value = read(token.Value, out var error);
                     if (value is null)
                     {

@@ -19,6 +19,9 @@ public sealed partial class GameSession
     /// <summary>Exceptions the world loop caught and logged during this run.</summary>
     public int Exceptions => Log.exceptionCount - _exceptionsBefore;
 
+    /// <summary>Writes to the save that could not reach the disk when they were made (the summary's <c>saveErrors</c>).</summary>
+    public int SaveErrors => _store.FailedWrites;
+
     /// <summary>The run summary as a JSON object: the game's state, then the run's own numbers.</summary>
     /// <param name="fpsMedian">The window's median frame rate; null (and left out) in a headless run.</param>
     public string BuildSummaryJson(double? fpsMedian)
@@ -50,6 +53,7 @@ public sealed partial class GameSession
             }
 
             json.WriteNumber("exceptions", Exceptions);
+            json.WriteNumber("saveErrors", SaveErrors);
             json.WriteNumber("seed", Seed);
             json.WriteEndObject();
         }
@@ -58,9 +62,10 @@ public sealed partial class GameSession
     }
 
     /// <summary>Writes the summary where <c>--summary</c> asked (<c>-</c> is stdout); nothing when it was not given.</summary>
+    /// <exception cref="SummaryFileException">The file could not be written; the message names it and the cause.</exception>
     public void WriteSummary(double? fpsMedian)
     {
-        if (Options.SummaryPath is not { } path)
+        if (Options.SummaryPath is null)
         {
             return;
         }
@@ -73,12 +78,6 @@ public sealed partial class GameSession
             return;
         }
 
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
-
-        File.WriteAllText(path, text + "\n");
+        _summaryFile?.Write(text + "\n");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vatborn.Content;
+using Vatborn.Desktop.CommandLine;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Input;
 using Vatborn.Engine.Preferences;
@@ -15,6 +16,13 @@ namespace Vatborn.Desktop.Hosting;
 /// (or the player closes the window), writes the summary and disposes the session.</remarks>
 public sealed partial class GameSession : IDisposable
 {
+    // While the save is behind, it is tried again after 1 s, then 2, 4, … up to 30 s of play: a disk that stays full
+    // costs next to nothing, one that frees up is used again soon.
+    private const double FirstSaveRetrySeconds = 1;
+    private const double LongestSaveRetrySeconds = 30;
+
+    private readonly SaveFolderLock _folderLock;
+    private readonly SummaryFile? _summaryFile;
     private readonly SqlitePreferencesStore _store;
     private readonly JsonlAnalyticsBackend _analytics;
     private readonly TapScheduleInputSource _taps;
@@ -23,12 +31,17 @@ public sealed partial class GameSession : IDisposable
     private readonly Stopwatch _wallClock = new();
     private readonly int _exceptionsBefore;
     private World? _world;
+    private double _nextSaveRetry;
+    private double _saveRetryDelay = FirstSaveRetrySeconds;
+    private string? _lastSaveProblem;
     private bool _disposed;
 
-    private GameSession(RunOptions options, string saveDirectory, SqlitePreferencesStore store, JsonlAnalyticsBackend analytics, int seed, IInputSource? input)
+    private GameSession(RunOptions options, SaveFolderLock folderLock, SummaryFile? summaryFile, SqlitePreferencesStore store, JsonlAnalyticsBackend analytics, int seed, IInputSource? input)
     {
         Options = options;
-        SaveDirectoryPath = saveDirectory;
+        SaveDirectoryPath = folderLock.Folder;
+        _folderLock = folderLock;
+        _summaryFile = summaryFile;
         _store = store;
         _analytics = analytics;
         Seed = seed;
@@ -74,9 +87,13 @@ public sealed partial class GameSession : IDisposable
         (Options.Frames is { } frames && Frames >= frames)
         || (Options.Seconds is { } seconds && SimSeconds >= seconds - 1e-6);
 
-    /// <summary>Opens the save, sets up the services, creates the world and loads the first scene.</summary>
+    /// <summary>Locks the save folder, checks the summary path, opens the save, sets up the services, creates the
+    /// world and loads the first scene.</summary>
     /// <param name="options">The run's options.</param>
     /// <param name="input">The window's input; null in a headless run (a still pointer on the <c>--window</c>-sized screen).</param>
+    /// <exception cref="SaveFolderInUseException">Another game runs on the save folder; nothing was touched.</exception>
+    /// <exception cref="SaveAccessException">The save cannot be opened; the message names the path and the cause.</exception>
+    /// <exception cref="SummaryFileException">The summary could not be written where <c>--summary</c> asks.</exception>
     public static GameSession Start(RunOptions options, IInputSource? input = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -84,24 +101,30 @@ public sealed partial class GameSession : IDisposable
         // Before anything can warn: a verbose run keeps every line, even the ones from opening the save.
         Log.keepOn = options.Verbose;
 
-        var saveDirectory = SaveDirectory.Resolve(options.SaveDir);
-        if (options.Fresh)
-        {
-            SaveFiles.DeleteSave(saveDirectory);
-        }
-
-        var store = SqlitePreferencesStore.Open(saveDirectory, Warn);
+        // The lock comes before anything reads, writes or deletes in the folder, --fresh included.
+        var folderLock = SaveFolderLock.Acquire(SaveDirectory.Resolve(options.SaveDir));
+        var saveDirectory = folderLock.Folder;
+        SummaryFile? summaryFile = null;
+        SqlitePreferencesStore? store = null;
         JsonlAnalyticsBackend? analytics = null;
         GameSession? session = null;
         try
         {
+            // A summary that cannot be written is better known before the run than after it.
+            summaryFile = SummaryFile.Reserve(options);
+            if (options.Fresh)
+            {
+                SaveFiles.DeleteSave(saveDirectory);
+            }
+
+            store = SqlitePreferencesStore.Open(saveDirectory, Warn);
             Prefs.Use(store);
             foreach (var pref in options.Prefs)
             {
                 Prefs.SetInt(pref.Key, pref.Value);
             }
 
-            analytics = new JsonlAnalyticsBackend(Path.Combine(saveDirectory, JsonlAnalyticsBackend.DefaultFileName));
+            analytics = new JsonlAnalyticsBackend(Path.Combine(saveDirectory, JsonlAnalyticsBackend.DefaultFileName), warn: Warn);
             Analytics.Use(analytics);
 
             var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
@@ -109,7 +132,7 @@ public sealed partial class GameSession : IDisposable
 
             // A process starts clean anyway; this makes a second session in the same process (tests) start the same way.
             GameStatics.Reset();
-            session = new GameSession(options, saveDirectory, store, analytics, seed, input);
+            session = new GameSession(options, folderLock, summaryFile, store, analytics, seed, input);
             session.CreateWorld();
             return session;
         }
@@ -122,7 +145,9 @@ public sealed partial class GameSession : IDisposable
             else
             {
                 analytics?.Dispose();
-                store.Dispose();
+                store?.Dispose();
+                summaryFile?.Dispose();
+                folderLock.Dispose();
                 Prefs.Reset();
                 Analytics.Reset();
             }
@@ -147,6 +172,27 @@ public sealed partial class GameSession : IDisposable
         world.Step(deltaSeconds);
         Frames++;
         _frameTimes.Record(world.lastFrameLogicMs);
+        RetrySaveWhenDue();
+    }
+
+    /// <summary>Ends the run: one more try at whatever the save still owes, the summary, and a line on stderr when the
+    /// save had trouble. Returns the exit code: <see cref="ExitCodes.SaveErrors"/> when any save write failed.</summary>
+    /// <param name="fpsMedian">The window's median frame rate; null in a headless run.</param>
+    public int Finish(double? fpsMedian)
+    {
+        var saved = _store.RetryUnsaved();
+        _lastSaveProblem = _store.WriteProblem ?? _lastSaveProblem;
+        if (SaveErrors > 0)
+        {
+            var what = saved
+                ? "they were all written later, nothing is lost"
+                : "the changes since then are not saved";
+            Console.Error.WriteLine(
+                $"Vatborn: {SaveErrors} writes to the save '{_store.FilePath}' failed during the run ({_lastSaveProblem ?? "unknown cause"}); {what}.");
+        }
+
+        WriteSummary(fpsMedian);
+        return SaveErrors > 0 ? ExitCodes.SaveErrors : ExitCodes.Success;
     }
 
     /// <summary>Tears the world down, then closes the save and the analytics outbox and puts the in-memory defaults back.</summary>
@@ -169,9 +215,30 @@ public sealed partial class GameSession : IDisposable
             (_bot as IDisposable)?.Dispose();
             _store.Dispose();
             _analytics.Dispose();
+            _summaryFile?.Dispose();
             Prefs.Reset();
             Analytics.Reset();
+
+            // Last: nobody may start on the folder before this game has closed everything in it.
+            _folderLock.Dispose();
         }
+    }
+
+    private void RetrySaveWhenDue()
+    {
+        if (!_store.HasUnsavedChanges)
+        {
+            return;
+        }
+
+        _lastSaveProblem = _store.WriteProblem ?? _lastSaveProblem;
+        if (SimSeconds < _nextSaveRetry)
+        {
+            return;
+        }
+
+        _saveRetryDelay = _store.RetryUnsaved() ? FirstSaveRetrySeconds : Math.Min(_saveRetryDelay * 2, LongestSaveRetrySeconds);
+        _nextSaveRetry = SimSeconds + _saveRetryDelay;
     }
 
     private static IBotDriver? CreateBot(IInputSource inputBelow)

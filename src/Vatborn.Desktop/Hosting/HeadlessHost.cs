@@ -33,7 +33,6 @@ public static class HeadlessHost
             session.Frame(FrameSeconds);
         }
 
-        session.WriteSummary(fpsMedian: null);
-        return ExitCodes.Success;
+        return session.Finish(fpsMedian: null);
     }
 }

@@ -15,6 +15,9 @@ public static class WindowHost
     /// <summary>The window's title.</summary>
     public const string Title = "Vatborn";
 
+    // Small enough for any screen a game is played on.
+    private const int SafeFirstSize = 480;
+
     /// <summary>Opens the window, runs the session and returns the exit code.</summary>
     public static int Run(RunOptions options)
     {
@@ -28,13 +31,18 @@ public static class WindowHost
 
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install(options.Verbose);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+
+        // Opened hidden at a size any screen takes, then fitted to the screen and shown: the screen's size is only
+        // known once the window system is up, and a window larger than the screen is refused with a raw X error.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Min(options.WindowWidth, SafeFirstSize), Math.Min(options.WindowHeight, SafeFirstSize), Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Vatborn: the window could not be opened (raylib's message above says why).");
             return ExitCodes.Failure;
         }
+
+        FitToScreen(options);
 
         try
         {
@@ -114,8 +122,22 @@ public static class WindowHost
         }
 
         double? fpsMedian = frameTimes.Count > 0 ? 1000.0 / Math.Max(1e-3, frameTimes.Percentile(0.5)) : null;
-        session.WriteSummary(fpsMedian);
-        return ExitCodes.Success;
+        return session.Finish(fpsMedian);
+    }
+
+    private static void FitToScreen(RunOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = WindowFit.Fit(options.WindowWidth, options.WindowHeight, screenWidth, screenHeight);
+        if ((width, height) != (options.WindowWidth, options.WindowHeight))
+        {
+            Console.Error.WriteLine(
+                $"Vatborn: --window {options.WindowWidth}x{options.WindowHeight} is larger than the screen ({screenWidth}x{screenHeight}); the window is {width}x{height}.");
+        }
+
+        Raylib.SetWindowSize(width, height);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Saves the frame drawn so far, before the buffers swap (afterwards the back buffer holds nothing useful).</summary>

@@ -23,11 +23,16 @@ internal sealed class PreferenceTable
         return _values.ContainsKey(key);
     }
 
+    public bool TryGet(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
+
     public void Set(string key, PreferenceValue value) => _values[key] = value;
 
     public void Remove(string key) => _values.Remove(key);
 
     public void Clear() => _values.Clear();
+
+    /// <summary>Every key with its value, for writing the whole table out again.</summary>
+    public Dictionary<string, PreferenceValue>.Enumerator GetEnumerator() => _values.GetEnumerator();
 
     // A save holds a few hundred keys at most, so copying the table per group is cheaper than keeping an undo log right.
     public Dictionary<string, PreferenceValue> Snapshot() => new(_values, StringComparer.Ordinal);

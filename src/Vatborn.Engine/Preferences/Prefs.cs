@@ -17,6 +17,13 @@ public static class Prefs
         s_store = store;
     }
 
+    /// <summary>Some change has not reached the disk: the store's writes fail, the game plays on from memory, and the
+    /// player should be told that progress is not being saved. Never true for a store that keeps nothing on disk.</summary>
+    public static bool hasUnsavedChanges => s_store is ISaveStatus status && status.HasUnsavedChanges;
+
+    /// <summary>Why the disk is behind, in a few words; null while everything is saved.</summary>
+    public static string? writeProblem => s_store is ISaveStatus status ? status.WriteProblem : null;
+
     /// <summary>Puts a fresh, empty memory store back (the test harness calls it between tests).</summary>
     [StaticReset]
     public static void Reset() => s_store = new MemoryPreferencesStore();

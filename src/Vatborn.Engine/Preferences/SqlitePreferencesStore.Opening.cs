@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Vatborn.Engine.Services;
 
 namespace Vatborn.Engine.Preferences;
 
@@ -21,6 +22,9 @@ public sealed partial class SqlitePreferencesStore
 
     private static readonly string[] s_sidecarSuffixes = ["-wal", "-shm"];
 
+    private const int WalCheckpointPages = 100;
+    private const int WalSizeLimitBytes = 512 * 1024;
+
     /// <summary>
     /// Opens (or creates) <c>prefs.db</c> in <paramref name="saveDirectory"/>, creating the directory if needed.
     /// A file that is not a usable save is moved aside as <c>prefs.db.damaged-&lt;UTC time&gt;</c>, reported through
@@ -37,18 +41,42 @@ public sealed partial class SqlitePreferencesStore
         // Stderr rather than the log: the game switches the log off, and a save moved aside must never go unnoticed.
         warn ??= static message => Console.Error.WriteLine(message);
 
-        Directory.CreateDirectory(saveDirectory);
-        var path = Path.GetFullPath(Path.Combine(saveDirectory, FileName));
+        var folder = Path.GetFullPath(saveDirectory);
+        SaveFolder.Prepare(folder);
+        var path = Path.Combine(folder, FileName);
+        if (Directory.Exists(path))
+        {
+            // Not moved aside like a damaged file: a folder may hold anything, and it is not ours to move.
+            throw new SaveAccessException($"the save '{path}' is a folder, not a file; move it away to start on a fresh save");
+        }
+
         try
         {
-            return OpenFile(path, warn);
+            try
+            {
+                return OpenFile(path, warn);
+            }
+            catch (Exception damage) when (IsDamage(damage))
+            {
+                string movedTo;
+                try
+                {
+                    movedTo = MoveAside(path, utcClock());
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new SaveAccessException(
+                        $"the save '{path}' is damaged ({OneLine(damage.Message)}) and cannot be moved aside: {FailureCause.Of(e)}", e);
+                }
+
+                warn($"Preferences: '{path}' is not a usable save ({OneLine(damage.Message)}); " +
+                     $"moved it to '{movedTo}' and started a fresh one.");
+                return OpenFile(path, warn);
+            }
         }
-        catch (Exception damage) when (IsDamage(damage))
+        catch (SqliteException e)
         {
-            var movedTo = MoveAside(path, utcClock());
-            warn($"Preferences: '{path}' is not a usable save ({OneLine(damage.Message)}); " +
-                 $"moved it to '{movedTo}' and started a fresh one.");
-            return OpenFile(path, warn);
+            throw new SaveAccessException($"cannot open the save '{path}': {Diagnose(folder, e)}", e);
         }
     }
 
@@ -63,16 +91,48 @@ public sealed partial class SqlitePreferencesStore
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
+            // SQLite quietly opens a write-protected file read-only; the game would then lose every write.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SaveAccessException($"cannot write the save '{path}': the file is read-only");
+            }
+
             ExecuteScalar(connection, "PRAGMA journal_mode = WAL");
             ExecuteScalar(connection, "PRAGMA synchronous = NORMAL");
+
+            // The save is a few pages, yet every write adds a page to the WAL, which by default grows to 4 MB before a
+            // checkpoint and stays that size. Kept short, it leaves room on a nearly full disk and can be given back.
+            ExecuteScalar(connection, $"PRAGMA wal_autocheckpoint = {WalCheckpointPages}");
+            ExecuteScalar(connection, $"PRAGMA journal_size_limit = {WalSizeLimitBytes}");
             ExecuteScalar(connection, CreateTableSql);
-            return new SqlitePreferencesStore(path, connection, LoadMirror(connection, warn));
+            return new SqlitePreferencesStore(path, connection, LoadMirror(connection, warn), warn);
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Why the save could not be opened, in words a player can act on.</summary>
+    private static string Diagnose(string folder, SqliteException e)
+    {
+        switch (e.SqliteErrorCode)
+        {
+            case SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_IOERR
+                or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_AUTH or SQLitePCL.raw.SQLITE_FULL:
+                // SQLite says "unable to open database file" whatever the reason; the folder usually knows better.
+                if (SaveFolder.WhyNotWritable(folder) is { } why)
+                {
+                    return $"the folder '{folder}' cannot be written ({why})";
+                }
+
+                break;
+            case SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED:
+                return $"another program is writing it ({FailureCause.Of(e)})";
+        }
+
+        return FailureCause.Of(e);
     }
 
     private static void Inspect(string path)

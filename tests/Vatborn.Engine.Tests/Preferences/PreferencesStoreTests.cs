@@ -12,7 +12,7 @@ public sealed class PreferencesStoreTests
         get
         {
             var rows = new TheoryData<string, string>();
-            foreach (var backend in new[] { ReopenableStore.Memory, ReopenableStore.Sqlite })
+            foreach (var backend in new[] { ReopenableStore.Memory, ReopenableStore.Sqlite, ReopenableStore.SqliteRefusing })
             {
                 foreach (var group in new[] { "sets and deletes", "delete all", "nested group throws through" })
                 {
@@ -66,7 +66,10 @@ public sealed class PreferencesStoreTests
         Assert.Equal(0, store.GetInt("Missing"));
         Assert.True(store.HasKey("Whole"));
         Assert.False(store.HasKey("Missing"));
-        Assert.Empty(subject.Warnings);
+        if (!subject.RefusesWrites)
+        {
+            Assert.Empty(subject.Warnings);
+        }
     }
 
     [Theory]

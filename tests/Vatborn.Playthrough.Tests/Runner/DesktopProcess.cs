@@ -38,7 +38,7 @@ internal static class DesktopProcess
     }
 
     // dotnet test says which host runs it; the same one runs the game.
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    public static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     public sealed record Result(int ExitCode, string Output, string Error)
     {

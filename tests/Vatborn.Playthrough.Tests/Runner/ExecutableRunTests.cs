@@ -11,7 +11,7 @@ public sealed class ExecutableRunTests : IDisposable
     private static readonly string[] s_headlessSummaryFields =
     [
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive",
-        "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "exceptions", "seed",
+        "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "exceptions", "saveErrors", "seed",
     ];
 
     private readonly TempSaveDirectory _save = new();
@@ -31,6 +31,7 @@ public sealed class ExecutableRunTests : IDisposable
         Assert.Equal(120, root.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, root.GetProperty("simSeconds").GetDouble());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.Equal(0, root.GetProperty("saveErrors").GetInt32());
         foreach (var measured in new[] { "wallSeconds", "frameMsMean", "frameMsP99" })
         {
             Assert.True(root.GetProperty(measured).GetDouble() >= 0, measured);

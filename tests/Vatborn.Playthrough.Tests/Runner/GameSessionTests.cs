@@ -13,7 +13,7 @@ public sealed class GameSessionTests : IDisposable
     private static readonly string[] s_summaryFields =
     [
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive",
-        "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "fpsMedian", "exceptions", "seed",
+        "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "fpsMedian", "exceptions", "saveErrors", "seed",
     ];
 
     private readonly TempSaveDirectory _save = new();

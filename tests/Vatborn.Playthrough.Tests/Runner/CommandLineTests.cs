@@ -17,6 +17,8 @@ public class CommandLineTests
         { "--seed=7", RunOptions.Default with { Seed = 7 } },
         { "--window 1080x1920", RunOptions.Default with { WindowWidth = 1080, WindowHeight = 1920 } },
         { "--window 320X240", RunOptions.Default with { WindowWidth = 320, WindowHeight = 240 } },
+        { "--window 16384x16384", RunOptions.Default with { WindowWidth = 16384, WindowHeight = 16384 } },
+        { "--summary ./--bot", RunOptions.Default with { SummaryPath = "./--bot" } },
         {
             "--pref Money=250 --pref CurrentLevel=-1 --pref Money=7",
             RunOptions.Default with { Prefs = [new("Money", 250), new("CurrentLevel", -1), new("Money", 7)] }
@@ -70,6 +72,11 @@ public class CommandLineTests
     [InlineData("--seed 12345678901", "--seed")]
     [InlineData("--save-dir", "--save-dir")]
     [InlineData("--version --headless", "--version")]
+    [InlineData("--summary --bot", "--summary needs PATH, not the option '--bot'")]
+    [InlineData("--save-dir --fresh --headless", "--save-dir needs DIR, not the option '--fresh'")]
+    [InlineData("--screenshot -h", "--screenshot needs PATH, not the option '-h'")]
+    [InlineData("--pref --seed", "--pref needs KEY=INT, not the option '--seed'")]
+    [InlineData("--window 20000x960", "at most 16384 pixels")]
     public void A_malformed_command_line_gets_one_line_naming_the_problem_and_exit_code_2(string commandLine, string named)
     {
         var run = Invoke(commandLine);

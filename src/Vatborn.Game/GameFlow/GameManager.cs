@@ -1,4 +1,5 @@
 using Vatborn.Engine.Services;
+using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
 using Vatborn.Game.UI;
 
@@ -32,6 +33,9 @@ public class GameManager : SingletonBehaviour<GameManager>
         base.Awake();
         // Kept even when this one is a duplicate: its component is already on the way out.
         DontDestroyOnLoad(sceneObject);
+
+        // Before anything reads the save: a value edited out of range is read as the nearest sound one.
+        SaveRepair.Apply(SavedRanges.Game);
     }
 
     protected override void Start()

@@ -1,6 +1,9 @@
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Lab;
+using Vatborn.Game.Machines;
+using Vatborn.Game.Persistence;
+using Vatborn.Game.Upgrades;
 using Vatborn.Game.Player;
 using Vatborn.Game.Waves;
 
@@ -38,6 +41,10 @@ public class LevelInfo : Behaviour
         gameManager.levelInfo = this;
         gameManager.userPlayer = FindObjectOfType<UserPlayer>();
         GameLayers.Configure();
+
+        // Before the lab's machines and keeper read their saved levels; the ranges come from this lab's own data.
+        SaveRepair.Apply(SavedRanges.ForLab(
+            FindObjectOfType<UpgradeCostsManager>(includeInactive: true), gameManager.userPlayer, FindObjectsOfType<SMRMachineUnlock>(includeInactive: true)));
     }
 
     protected override void Start() => GameManager.Instance.SetState(GameStates.GAME);

@@ -1,4 +1,5 @@
 using Vatborn.Engine.Preferences;
+using Vatborn.Game.Player;
 
 namespace Vatborn.Game.Persistence;
 
@@ -9,7 +10,8 @@ public static class PlayerCurrencyStore
 
     public static int GetCurrentCurrency() => Prefs.GetInt(CurrentCurrencyKey, 0);
 
-    public static void Add(int amount) => Prefs.SetInt(CurrentCurrencyKey, GetCurrentCurrency() + amount);
+    /// <summary>Adds (or, negative, takes) <paramref name="amount"/>; the count stays between 0 and the top of its range.</summary>
+    public static void Add(int amount) => Prefs.SetInt(CurrentCurrencyKey, WalletSum.Add(GetCurrentCurrency(), amount));
 
     /// <summary>Takes <paramref name="amount"/> when there is that much; otherwise changes nothing.</summary>
     public static bool TryCharge(int amount)

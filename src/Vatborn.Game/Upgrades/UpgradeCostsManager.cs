@@ -21,7 +21,10 @@ public class UpgradeCostsManager : SingletonBehaviour<UpgradeCostsManager>
     /// <summary>How many steps the list of <paramref name="upgradeCostType"/> has.</summary>
     public int GetUpgradeCostListLenght(UpgradeCostType upgradeCostType) => ListOf(upgradeCostType).upgradeCosts.Length;
 
-    private UpgradeCostsScriptable ListOf(UpgradeCostType upgradeCostType)
+    /// <summary>Whether the level has a price list for <paramref name="upgradeCostType"/>.</summary>
+    public bool HasList(UpgradeCostType upgradeCostType) => Find(upgradeCostType) is not null;
+
+    private UpgradeCostsScriptable? Find(UpgradeCostType upgradeCostType)
     {
         for (var i = 0; i < upgradeCosts.Length; i++)
         {
@@ -29,6 +32,16 @@ public class UpgradeCostsManager : SingletonBehaviour<UpgradeCostsManager>
             {
                 return upgradeCosts[i];
             }
+        }
+
+        return null;
+    }
+
+    private UpgradeCostsScriptable ListOf(UpgradeCostType upgradeCostType)
+    {
+        if (Find(upgradeCostType) is { } list)
+        {
+            return list;
         }
 
         // No fallback price: a buyer without a list is a fault of the level's data.

@@ -26,10 +26,10 @@ public class UserChemicalManager : Behaviour
     /// <summary>The chemicals in the wallet.</summary>
     public int GetChemicalCount() => _chemicalCount;
 
-    /// <summary>Adds (or, negative, takes) chemicals; never below 0; saved and shown at once.</summary>
+    /// <summary>Adds (or, negative, takes) chemicals; never below 0 nor past the top; saved and shown at once.</summary>
     public void AddChemical(int chemical)
     {
-        _chemicalCount = Math.Max(0, _chemicalCount + chemical);
+        _chemicalCount = WalletSum.Add(_chemicalCount, chemical);
         Prefs.SetInt(nameof(CurrencyType.Chemical), _chemicalCount);
         SetUICurrency();
     }

@@ -61,23 +61,13 @@ public class UserMoneyManager : Behaviour
     }
 
     /// <summary>The one entry that changes the money: gains are multiplied, spending is not, the wallet never goes
-    /// below 0, and the sum is saved and shown on every call (also when nothing changed).</summary>
+    /// below 0 nor wraps past the top (it stays full), and the sum is saved and shown on every call (also when nothing
+    /// changed).</summary>
     public void AddMoney(int coinValue)
     {
-        if (coinValue > 0)
-        {
-            _moneyCount += coinValue * _moneyMultiplier;
-        }
-        else if (coinValue < 0)
-        {
-            _moneyCount += coinValue;
-        }
-
-        if (_moneyCount < 0)
-        {
-            _moneyCount = 0;
-        }
-
+        // In long arithmetic: a multiplied gain near the top must fill the wallet, not wrap it to 0.
+        var change = coinValue > 0 ? (long)coinValue * _moneyMultiplier : coinValue;
+        _moneyCount = WalletSum.Add(_moneyCount, change);
         Prefs.SetInt(GlobalConsts.Money, _moneyCount);
         SetUICurrency();
     }

@@ -10,9 +10,12 @@ namespace Vatborn.Game.Upgrades;
 /// its pay-in counters take to fill.</summary>
 public sealed class LabCosts : IValidatedData
 {
+    /// <summary>The longest fill a counter may take, in seconds.</summary>
+    public const float LongestCounterFill = 60f;
+
     /// <summary>Seconds a pay-in counter of this lab takes to take in a whole price.</summary>
     [JsonRequired]
-    [Range(0, 60, MinimumIsExclusive = true)]
+    [Range(0, LongestCounterFill, MinimumIsExclusive = true)]
     public float counterFillDuration;
 
     /// <summary>The price lists, one per kind.</summary>
@@ -52,7 +55,9 @@ public sealed class LabCosts : IValidatedData
 
     public void Validate(DataValidationContext context)
     {
-        var minimum = CounterTicks.MinimumSpreadPrice(counterFillDuration);
+        // A fill duration out of its range is reported by its own rule; prices judged against it would only add noise.
+        var fillIsSound = counterFillDuration is > 0f and <= LongestCounterFill;
+        var minimum = fillIsSound ? CounterTicks.MinimumSpreadPrice(counterFillDuration) : 0;
         var tickRule = string.Create(CultureInfo.InvariantCulture,
             $"must be at least {minimum}, so that a counter filling in {counterFillDuration} s takes at least 1 a tick");
 

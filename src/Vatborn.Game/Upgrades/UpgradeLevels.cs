@@ -11,10 +11,10 @@ public class UpgradeLevels : DataAsset
     public MonsterType monsterType;
 
     /// <summary>Health added per bought health level.</summary>
-    [Range(0, int.MaxValue)]
+    [Range(0, 1_000_000)]
     public int upgradeHealthIncrease;
 
     /// <summary>Damage added per bought damage level.</summary>
-    [Range(0, int.MaxValue)]
+    [Range(0, 1_000_000)]
     public int upgradeDamageIncrease;
 }

@@ -10,8 +10,9 @@ public struct EnemyWaveType
     [JsonRequired]
     public EnemyType enemyType;
 
+    /// <summary>How many; bounded so that a wave's sum of counts never wraps.</summary>
     [JsonRequired]
-    [Range(1, int.MaxValue)]
+    [Range(1, 10_000)]
     public int count;
 
     public EnemyWaveType(EnemyType enemyType, int count)

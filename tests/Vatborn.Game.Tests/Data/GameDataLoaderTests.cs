@@ -49,6 +49,8 @@ public class GameDataLoaderTests
     // Out of range.
     [InlineData("[0,0,90]", "[0,-5,90]", "$.labs.Lab1.upgradeCosts[0].upgradeCosts[1]", "must be at least 0 (it is -5)")]
     [InlineData("1.5,", "0,", "$.labs.Lab1.counterFillDuration", "must be greater than 0 and at most 60 (it is 0)")]
+    [InlineData("1.5,", "1e9,", "$.labs.Lab1.counterFillDuration", "must be greater than 0 and at most 60 (it is 1000000000)")] // once hung the price rules
+    [InlineData("1.5,", "3e38,", "$.labs.Lab1.counterFillDuration", "must be greater than 0 and at most 60")]
     [InlineData("\"uniqueId\":1", "\"uniqueId\":0", "$.labs.Lab1.machinePlaces[0].uniqueId", "must be at least 1 (it is 0)")]
     // Shape: unknown, missing and null fields, an empty map, broken JSON.
     [InlineData("\"unlockPrice\":75", "\"unlockPrice\":75,\"unlockPrize\":75", "$.labs.Lab1.machinePlaces[0].unlockPrize", "'unlockPrize' is not a field of this record")]

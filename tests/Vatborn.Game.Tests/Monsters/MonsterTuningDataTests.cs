@@ -36,7 +36,7 @@ public class MonsterTuningDataTests
 
     [Theory]
     [InlineData("\"aiHealth\":30", "\"aiHealth\":0", "$.kinds.Small.aiHealth", "must be greater than 0")]
-    [InlineData("\"givenDamage\":9", "\"givenDamage\":-1", "$.kinds.Ranged.givenDamage", "must be at least 0")]
+    [InlineData("\"givenDamage\":9", "\"givenDamage\":-1", "$.kinds.Ranged.givenDamage", "must be between 0 and 1000000")]
     [InlineData("\"Flying\":0.33", "\"Flying\":4", "$.growth.Flying", "must be between 0 and 3")]
     [InlineData("\"Flying\":0.33", "\"Flyer\":0.33", "$.growth.Flyer", "is not a kind: the kinds are Small, Melee")]
     [InlineData("\"name\":\"M\",", "\"name\":\"M\",\"monsterType\":\"Ranged\",", "$.kinds.Melee.monsterType", "'monsterType' is the key the record is filed under")]

@@ -36,9 +36,17 @@ internal static class CounterTicks
             return 1;
         }
 
+        // A fill of more ticks than any price has money in it: no price spreads over it (and the search below would
+        // have to count up to the top of the int range, and past it).
         var ticks = moneyFillDuration / minDelay;
+        if (!float.IsFinite(ticks) || ticks >= int.MaxValue)
+        {
+            return int.MaxValue;
+        }
+
+        // Starts a hair under the answer; float rounding needs at most a few steps more.
         var price = Math.Max(1, (int)MathF.Ceiling(ticks) - 1);
-        while ((int)(price / ticks) < 1)
+        while (price < int.MaxValue && (int)(price / ticks) < 1)
         {
             price++;
         }

@@ -37,8 +37,10 @@ public class EnemyDataTests
 
     [Theory]
     // A kind's record, and the extra fields only its own record class has.
-    [InlineData("\"aiHealth\": 40", "\"aiHealth\": 0", "$.kinds.Melee.aiHealth", "must be greater than 0")]
-    [InlineData("\"givenDamage\": 8", "\"givenDamage\": -1", "$.kinds.Melee.givenDamage", "must be at least 0")]
+    [InlineData("\"aiHealth\": 40", "\"aiHealth\": 0", "$.kinds.Melee.aiHealth", "must be greater than 0 and at most 1000000")]
+    [InlineData("\"givenDamage\": 8", "\"givenDamage\": -1", "$.kinds.Melee.givenDamage", "must be between 0 and 1000000")]
+    [InlineData("\"givenDamage\": 8", "\"givenDamage\": 2000000000", "$.kinds.Melee.givenDamage", "must be between 0 and 1000000")]
+    [InlineData("\"aiHealth\": 40", "\"aiHealth\": 1e30", "$.kinds.Melee.aiHealth", "must be greater than 0 and at most 1000000")]
     [InlineData("\"mealThrowCount\": 3", "\"mealThrowCount\": -1", "$.kinds.Melee.mealThrowCount", "must be between 0 and 100")]
     [InlineData("\"animatorSpeedPercent\": 0.7", "\"animatorSpeedPercent\": \"slow\"", "$.kinds.Ranged.animatorSpeedPercent", "must be a number")]
     [InlineData("\"givenDamage\": 8,", "\"givenDamage\": 8, \"animatorSpeedPercent\": 0.7,", "$.kinds.Melee.animatorSpeedPercent", "'animatorSpeedPercent' is not a field of this record")]

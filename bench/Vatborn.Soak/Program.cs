@@ -49,7 +49,12 @@ try
             nextSample += sampleSeconds;
             var game = GameSnapshot.Capture();
             var objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Length;
-            samples.Add(new SoakSample(session.SimSeconds, objects, game.enemiesAlive, game.monstersAlive, GC.GetTotalMemory(forceFullCollection: true)));
+            var sample = new SoakSample(session.SimSeconds, objects, game.enemiesAlive, game.monstersAlive, GC.GetTotalMemory(forceFullCollection: true));
+            samples.Add(sample);
+
+            // A sign of life on stderr: the whole run takes minutes.
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"soak: {sample.SimSeconds / 60:0} min, wave {game.waveIndex}, {objects} objects, {sample.EnemiesAlive + sample.MonstersAlive} actors, {sample.HeapBytes / (1024.0 * 1024.0):0.0} MB, {session.WallSeconds:0} s"));
         }
     }
 

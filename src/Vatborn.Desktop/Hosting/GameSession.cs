@@ -156,6 +156,15 @@ public sealed partial class GameSession : IDisposable
         }
     }
 
+    /// <summary>Throws what <see cref="Start"/> would throw for the save folder and the summary file, then lets go of
+    /// both: the window host asks before it opens a window only to close it again.</summary>
+    public static void CheckCanStart(RunOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        using var folderLock = SaveFolderLock.Acquire(SaveDirectory.Resolve(options.SaveDir));
+        using var summaryFile = SummaryFile.Reserve(options);
+    }
+
     /// <summary>Steps the world by one frame of <paramref name="deltaSeconds"/> host time.</summary>
     public void Frame(float deltaSeconds)
     {

@@ -29,6 +29,8 @@ public static class WindowHost
             return ExitCodes.Failure;
         }
 
+        // A save in use or a summary that cannot be written is told before a window opens only to close again.
+        GameSession.CheckCanStart(options);
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install(options.Verbose);
 

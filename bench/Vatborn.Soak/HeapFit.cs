@@ -1,31 +1,33 @@
 namespace Vatborn.Soak;
 
-/// <summary>The least-squares fit heap = base + perObject × sceneObjects + drift × time over the samples: memory that
-/// follows what is alive shows in perObject, memory that piles up with time alone in drift.</summary>
-internal readonly record struct HeapFit(double BaseBytes, double BytesPerObject, double DriftBytesPerSecond)
+/// <summary>How the heap follows what is alive: the least-squares line heap = base + perObject × sceneObjects over the
+/// samples, how well it fits, and the slope over time of what it leaves unexplained — memory that piles up while the
+/// live objects do not.</summary>
+/// <remarks>Time is not fitted beside the objects: in a long run both grow together, and a fit of both splits the
+/// growth between them at random. The leftover's slope asks the question directly.</remarks>
+internal readonly record struct HeapFit(double BaseBytes, double BytesPerObject, double RSquared, double LeftoverBytesPerSecond)
 {
     public static HeapFit Of(IReadOnlyList<SoakSample> samples)
     {
-        // The normal equations of three unknowns, solved by Cramer's rule: small, exact enough, no library needed.
-        double n = samples.Count, so = 0, st = 0, soo = 0, stt = 0, sot = 0, sh = 0, soh = 0, sth = 0;
-        foreach (var s in samples)
+        if (samples.Count < 2)
         {
-            double o = s.SceneObjects, t = s.SimSeconds, h = s.HeapBytes;
-            so += o; st += t; soo += o * o; stt += t * t; sot += o * t; sh += h; soh += o * h; sth += t * h;
+            return new HeapFit(samples.Count == 1 ? samples[0].HeapBytes : 0, 0, 0, 0);
         }
 
-        var det = Det(n, so, st, so, soo, sot, st, sot, stt);
-        if (Math.Abs(det) < 1e-9)
-        {
-            return new HeapFit(n > 0 ? sh / n : 0, 0, 0);
-        }
+        var meanObjects = samples.Average(s => (double)s.SceneObjects);
+        var meanHeap = samples.Average(s => (double)s.HeapBytes);
+        var meanTime = samples.Average(s => s.SimSeconds);
+        var spreadObjects = samples.Sum(s => Square(s.SceneObjects - meanObjects));
+        var perObject = spreadObjects > 0 ? samples.Sum(s => (s.SceneObjects - meanObjects) * (s.HeapBytes - meanHeap)) / spreadObjects : 0;
+        var baseBytes = meanHeap - perObject * meanObjects;
 
-        return new HeapFit(
-            Det(sh, so, st, soh, soo, sot, sth, sot, stt) / det,
-            Det(n, sh, st, so, soh, sot, st, sth, stt) / det,
-            Det(n, so, sh, so, soo, soh, st, sot, sth) / det);
+        double Leftover(SoakSample s) => s.HeapBytes - (baseBytes + perObject * s.SceneObjects);
+        var spreadHeap = samples.Sum(s => Square(s.HeapBytes - meanHeap));
+        var rSquared = spreadHeap > 0 ? 1 - samples.Sum(s => Square(Leftover(s))) / spreadHeap : 1;
+        var spreadTime = samples.Sum(s => Square(s.SimSeconds - meanTime));
+        var leftoverSlope = spreadTime > 0 ? samples.Sum(s => (s.SimSeconds - meanTime) * Leftover(s)) / spreadTime : 0;
+        return new HeapFit(baseBytes, perObject, rSquared, leftoverSlope);
     }
 
-    private static double Det(double a, double b, double c, double d, double e, double f, double g, double h, double i)
-        => a * (e * i - f * h) - b * (d * i - f * g) + c * (d * h - e * g);
+    private static double Square(double x) => x * x;
 }

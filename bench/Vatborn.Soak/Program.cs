@@ -6,7 +6,8 @@ using Vatborn.Game.Diagnostics;
 using Vatborn.Soak;
 
 // A soak: the bot plays the real game headless for a simulated hour (by default) and the run is judged on what a
-// long session breaks: exceptions, save errors, and memory that grows with time rather than with what is alive.
+// long session breaks: exceptions, save errors, and memory that grows with time rather than with what is alive
+// (the scene objects: actors, and the loot lying on the floor, listed by hierarchy at the end).
 // Not a test: it takes minutes, and its memory figures are for reading.
 //   dotnet run -c Release --project bench/Vatborn.Soak -- [--minutes 60] [--seed 1] [--sample-seconds 60] [--save-dir DIR]
 var minutes = 60.0;
@@ -58,6 +59,14 @@ try
         }
     }
 
+    // Where the objects are at the end, by the top of their hierarchy: the first place to look when they pile up.
+    var byRoot = EngineObject.FindObjectsOfType<Transform>(includeInactive: true)
+        .GroupBy(t => RootOf(t).name)
+        .Select(g => (Root: g.Key, Objects: g.Count(), Roots: g.Select(RootOf).Distinct().Count()))
+        .OrderByDescending(g => g.Objects)
+        .Take(8)
+        .ToList();
+
     summary = session.BuildSummaryJson(fpsMedian: null);
     exitCode = session.Finish(fpsMedian: null);
     var exceptions = session.Exceptions;
@@ -68,8 +77,8 @@ try
     var fit = HeapFit.Of(settled);
     var hours = (settled[^1].SimSeconds - settled[0].SimSeconds) / 3600.0;
     var meanHeap = settled.Average(s => (double)s.HeapBytes);
-    var drift = fit.DriftBytesPerSecond * 3600.0 * Math.Max(hours, 1e-9);
-    var tracksActors = Math.Abs(drift) <= Math.Max(2 * 1024 * 1024, 0.05 * meanHeap);
+    var drift = fit.LeftoverBytesPerSecond * hours * 3600.0;
+    var tracksActors = Math.Abs(drift) <= Math.Max(1024 * 1024, 0.05 * meanHeap);
 
     using var output = Console.OpenStandardOutput();
     using (var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true }))
@@ -82,11 +91,24 @@ try
         }
 
         json.WriteNumber("heapMBMean", Math.Round(meanHeap / (1024 * 1024), 2));
-        json.WriteNumber("heapKBPerSceneObject", Math.Round(fit.BytesPerObject / 1024, 2));
-        json.WriteNumber("heapDriftMBOverTheRun", Math.Round(drift / (1024 * 1024), 2));
+        json.WriteNumber("heapMBBase", Math.Round(fit.BaseBytes / (1024 * 1024), 2));
+        json.WriteNumber("heapKBPerSceneObject", Math.Round(fit.BytesPerObject / 1024, 3));
+        json.WriteNumber("heapFitRSquared", Math.Round(fit.RSquared, 4));
+        json.WriteNumber("heapMBNotFollowingObjects", Math.Round(drift / (1024 * 1024), 2));
         json.WriteString("verdict", exceptions == 0 && tracksActors
-            ? "0 exceptions; memory tracks the live actors, not time"
-            : $"{exceptions} exceptions; memory {(tracksActors ? "tracks the live actors" : "grows with time")}");
+            ? "0 exceptions; memory tracks the live objects, not time"
+            : $"{exceptions} exceptions; memory {(tracksActors ? "tracks the live objects" : "grows with time beyond the live objects")}");
+        json.WriteStartArray("objectsByRoot");
+        foreach (var (root, objects, roots) in byRoot)
+        {
+            json.WriteStartObject();
+            json.WriteString("root", root);
+            json.WriteNumber("hierarchies", roots);
+            json.WriteNumber("objects", objects);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
         json.WriteStartArray("samples");
         foreach (var s in samples)
         {
@@ -113,4 +135,15 @@ finally
     {
         Directory.Delete(saveDir, recursive: true);
     }
+}
+
+static Transform RootOf(Transform transform)
+{
+    var root = transform;
+    while (root.parent is { } parent)
+    {
+        root = parent;
+    }
+
+    return root;
 }

@@ -1,3 +1,4 @@
+using Vatborn.Engine.Physics;
 using Vatborn.Engine.Scenes;
 
 namespace Vatborn.Engine.Core;
@@ -14,6 +15,14 @@ public sealed class SceneObject : EngineObject
     /// <summary>Trigger messages some behaviour of this object has listened to (BehaviourHooks bits). Only ever grows:
     /// a bit too many costs a look at the components, a bit missing would lose a message.</summary>
     internal int _triggerHooks;
+
+    /// <summary>Bumped whenever an object gains a trigger hook, so contacts that knew nobody listened ask again.</summary>
+    internal static int s_triggerHooksVersion;
+
+    /// <summary>Colliders of this object taking part in physics now (its transform changes are worth telling).</summary>
+    internal int _registeredColliders;
+
+    private int _layer;
 
     /// <summary>Creates an active root object in the scene that is being built or is active.</summary>
     public SceneObject(string name = "SceneObject")
@@ -39,7 +48,23 @@ public sealed class SceneObject : EngineObject
     public string tag = "Untagged";
 
     /// <summary>The render and physics layer, 0–31.</summary>
-    public int layer;
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+
+            _layer = value;
+            if (_registeredColliders > 0)
+            {
+                PhysicsWorld.ObjectChanged(this);
+            }
+        }
+    }
 
     public Transform transform { get; }
 
@@ -86,7 +111,12 @@ public sealed class SceneObject : EngineObject
         _components.Add(component);
         if (component is Behaviour behaviour)
         {
-            _triggerHooks |= BehaviourHooks.Of(behaviour).TriggerHooks;
+            var hooks = _triggerHooks | BehaviourHooks.Of(behaviour).TriggerHooks;
+            if (hooks != _triggerHooks)
+            {
+                _triggerHooks = hooks;
+                s_triggerHooksVersion++;
+            }
         }
         if (wake && _activeInHierarchy)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Engine.Physics;
 
 namespace Vatborn.Engine.Core;
 
@@ -269,6 +270,9 @@ public sealed class Transform : Component
 
         MarkDirty();
         sceneObject.RefreshHierarchyActivation();
+
+        // The colliders below may belong to another body now.
+        PhysicsWorld.BodiesChangedBelow(this);
     }
 
     /// <summary>The first direct child with the given name, or null.</summary>
@@ -342,6 +346,11 @@ public sealed class Transform : Component
         }
 
         _worldDirty = true;
+        if (sceneObject._registeredColliders > 0)
+        {
+            PhysicsWorld.ObjectChanged(sceneObject);
+        }
+
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Engine.Core;
 
 namespace Vatborn.Engine.Physics;
 
@@ -7,14 +8,35 @@ namespace Vatborn.Engine.Physics;
 /// capsule turns with the object.</remarks>
 public sealed class CapsuleCollider : Collider
 {
+    [Serialized]
+    private Vector3 _center;
+
     /// <summary>The centre in the object's local space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => _center;
+        set => SetShapeField(ref _center, value);
+    }
+
+    [Serialized]
+    private float _radius = 0.5f;
 
     /// <summary>Radius of the cylinder and its end caps, before scale.</summary>
-    public float radius = 0.5f;
+    public float radius
+    {
+        get => _radius;
+        set => SetShapeField(ref _radius, value);
+    }
+
+    [Serialized]
+    private float _height = 2f;
 
     /// <summary>From the bottom tip to the top tip; never less than twice the radius.</summary>
-    public float height = 2f;
+    public float height
+    {
+        get => _height;
+        set => SetShapeField(ref _height, value);
+    }
 
     internal override ColliderShape ComputeShape()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Engine.Core;
 
 namespace Vatborn.Engine.Physics;
 
@@ -8,14 +9,35 @@ namespace Vatborn.Engine.Physics;
 /// its radius with the larger of X and Z. Switched off, it neither moves nor touches anything.</remarks>
 public sealed class CharacterController : Collider
 {
+    [Serialized]
+    private Vector3 _center;
+
     /// <summary>The capsule's centre in the object's local space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => _center;
+        set => SetShapeField(ref _center, value);
+    }
+
+    [Serialized]
+    private float _radius = 0.5f;
 
     /// <summary>Radius of the capsule, before scale.</summary>
-    public float radius = 0.5f;
+    public float radius
+    {
+        get => _radius;
+        set => SetShapeField(ref _radius, value);
+    }
+
+    [Serialized]
+    private float _height = 2f;
 
     /// <summary>From the bottom tip to the top tip.</summary>
-    public float height = 2f;
+    public float height
+    {
+        get => _height;
+        set => SetShapeField(ref _height, value);
+    }
 
     /// <summary>Contacts whose normal points at least this far up count as ground (cosine of the steepest floor).</summary>
     public float groundNormalMinY = 0.7f;

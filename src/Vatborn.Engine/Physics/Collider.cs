@@ -12,8 +12,8 @@ public abstract class Collider : Component
     [Serialized]
     private bool _enabled = true;
 
-    /// <summary>A trigger reports contacts and never blocks movement.</summary>
-    public bool isTrigger;
+    [Serialized]
+    private bool _isTrigger;
 
     // Runtime bookkeeping of the physics world (none of it is copied by Instantiate).
     internal PhysicsWorld? _world;
@@ -21,7 +21,26 @@ public abstract class Collider : Component
     internal int _generation;
     internal int _queryStamp;
     internal ColliderShape _shape;
+    internal ColliderShape _indexedShape;
     internal Component? _body;
+    internal Rigidbody? _bodyMember;
+    internal bool _bodyStale = true;
+    internal bool _dirty;
+    internal int _item = -1;
+
+    /// <summary>A trigger reports contacts and never blocks movement.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>Whether the volume takes part in physics; switching it off ends its contacts silently.</summary>
     public bool enabled
@@ -78,6 +97,20 @@ public abstract class Collider : Component
     internal abstract ColliderShape ComputeShape();
 
     internal void RefreshShape() => _shape = ComputeShape();
+
+    /// <summary>Size, centre or kind changed: the broad phase takes the volume in again at its next update.</summary>
+    internal void ShapeChanged() => _world?.MarkDirty(this);
+
+    /// <summary>Sets a shape field and tells the broad phase when it really changed.</summary>
+    internal void SetShapeField<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The nearest Rigidbody or CharacterController on this object or above it (what makes a contact count).</summary>
     internal Component? FindBody()

@@ -11,24 +11,108 @@ public sealed partial class PhysicsWorld
     private const float GroundFriction = 0.6f;
     private const float RestSpeed = 0.01f;
     private const float PushTolerance = 1e-5f;
+    private const float RestDistanceSq = 1e-10f;
+    private const int QuietStepsBeforeSleep = 2;
+
+    private static readonly Comparison<Collider> s_byId = static (a, b) => a.instanceId.CompareTo(b.instanceId);
 
     private readonly List<Collider> _scratch = new(32);
+    private int _sleepingCount;
 
     private void StepBodies(float dt)
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (!body.isKinematic && !body._destroyed && body.sceneObject.activeInHierarchy)
-            {
-                StepBody(body, dt);
-            }
-            else
+            if (body.isKinematic || body._destroyed || !body.sceneObject.activeInHierarchy)
             {
                 body._pendingAcceleration = Vector3.Zero;
                 body._pendingVelocityChange = Vector3.Zero;
+                if (body._asleep)
+                {
+                    Wake(body);
+                }
+
+                body._quietSteps = 0;
+                continue;
+            }
+
+            if (body._asleep)
+            {
+                if (!body._wakeUp && body.velocity == Vector3.Zero && body._pendingAcceleration == Vector3.Zero
+                    && body._pendingVelocityChange == Vector3.Zero)
+                {
+                    continue;
+                }
+
+                Wake(body);
+            }
+
+            var start = body.transform.position;
+            body._steppedIn = _stepCount;
+            StepBody(body, dt);
+
+            // A body that stands still on something, with nothing pushing it, sleeps until it is moved or touched.
+            if (body.isGrounded && body.velocity == Vector3.Zero && Vector3.DistanceSquared(start, body.transform.position) < RestDistanceSq)
+            {
+                if (++body._quietSteps >= QuietStepsBeforeSleep)
+                {
+                    body._asleep = true;
+                    body._wakeUp = false;
+                    _sleepingCount++;
+                }
+            }
+            else
+            {
+                body._quietSteps = 0;
             }
         }
+    }
+
+    private void Wake(Rigidbody body)
+    {
+        if (body._asleep)
+        {
+            body._asleep = false;
+            _sleepingCount--;
+        }
+
+        body._wakeUp = false;
+        body._quietSteps = 0;
+    }
+
+    private void WakeAll()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            Wake(_bodies[i]);
+        }
+    }
+
+    /// <summary>Wakes the sleeping bodies that the solid <paramref name="solid"/> could push, near the box it left or
+    /// took: a body with solid parts is pushed by any solid, a body of triggers only by the level (solids on no body).</summary>
+    private void WakeSleepersNear(Collider solid, Vector3 min, Vector3 max)
+    {
+        if (_sleepingCount == 0)
+        {
+            return;
+        }
+
+        var margin = new Vector3(0.05f);
+        _wakeCandidates.Clear();
+        _broadphase.Query(min - margin, max + margin, NextQueryStamp(), _wakeCandidates, Broadphase.BodyFlag);
+        var layer = solid.sceneObject.layer;
+        for (var i = 0; i < _wakeCandidates.Count; i++)
+        {
+            var c = _wakeCandidates[i];
+            if (c._bodyMember is { _asleep: true } body && !ReferenceEquals(c._body, solid._body)
+                && (body._hasSolidCollider || solid._body is null) && LayersCollide(layer, c.sceneObject.layer))
+            {
+                Wake(body);
+            }
+        }
+
+        _wakeCandidates.Clear();
     }
 
     private void StepBody(Rigidbody body, float dt)
@@ -75,8 +159,10 @@ public sealed partial class PhysicsWorld
         if (hasShape)
         {
             var margin = new Vector3(travel.Length() + 0.05f);
-            _solidHash.Query(Vector3.Min(reachMin, reachMin + travel) - margin, Vector3.Max(reachMax, reachMax + travel) + margin,
-                NextQueryStamp(), _scratch);
+            // A body of triggers only rests on the level: solids on no body.
+            var pushers = body._hasSolidCollider ? Broadphase.SolidFlag : Broadphase.SolidWithoutBodyFlag;
+            _broadphase.Query(Vector3.Min(reachMin, reachMin + travel) - margin, Vector3.Max(reachMax, reachMax + travel) + margin,
+                NextQueryStamp(), _scratch, pushers);
             KeepPushers(body);
         }
 
@@ -224,6 +310,9 @@ public sealed partial class PhysicsWorld
         }
 
         _scratch.RemoveRange(kept, _scratch.Count - kept);
+
+        // In id order, so the pushes do not depend on how the grid happens to list them.
+        _scratch.Sort(s_byId);
     }
 
     /// <summary>The colliders a body touches the world with: its solid ones, or its triggers when it has nothing solid

@@ -26,8 +26,8 @@ public sealed partial class PhysicsWorld
 
         _moveCandidates.Clear();
         var margin = new Vector3(distance + 0.05f);
-        _hash.Query(Vector3.Min(startShape.min, startShape.min + displacement) - margin,
-            Vector3.Max(startShape.max, startShape.max + displacement) + margin, NextQueryStamp(), _moveCandidates);
+        _broadphase.Query(Vector3.Min(startShape.min, startShape.min + displacement) - margin,
+            Vector3.Max(startShape.max, startShape.max + displacement) + margin, NextQueryStamp(), _moveCandidates, Broadphase.SolidFlag);
 
         var layer = controller.sceneObject.layer;
 
@@ -47,6 +47,9 @@ public sealed partial class PhysicsWorld
         }
 
         _moveCandidates.RemoveRange(kept, _moveCandidates.Count - kept);
+
+        // In id order, so the slide does not depend on how the grid happens to list them.
+        _moveCandidates.Sort(s_byId);
         var groundMinY = controller.groundNormalMinY;
         var position = start;
         var remaining = displacement;

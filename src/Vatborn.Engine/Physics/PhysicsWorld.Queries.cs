@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Vatborn.Engine.Physics;
 
 /// <summary>Scene queries: which colliders touch a ball, and what a ray meets first.</summary>
-/// <remarks>Queries use the broad phase of the last step (rebuilt for the first query of a frame without one, or when
-/// colliders came or went) and test each candidate's shape as it is now.</remarks>
+/// <remarks>Queries first bring the broad phase up to date with what moved since (only those colliders are touched) and
+/// test each candidate's shape as it is now.</remarks>
 public sealed partial class PhysicsWorld
 {
     private static readonly Comparison<Collider> s_byInstanceId = static (a, b) => a.instanceId.CompareTo(b.instanceId);
@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         EnsureFresh();
         var ball = ColliderShape.Round(center, center, MathF.Abs(radius));
         _queryCandidates.Clear();
-        _hash.Query(ball.min, ball.max, NextQueryStamp(), _queryCandidates);
+        _broadphase.Query(ball.min, ball.max, NextQueryStamp(), _queryCandidates);
         for (var i = 0; i < _queryCandidates.Count; i++)
         {
             var c = _queryCandidates[i];
@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         EnsureFresh();
         var ball = ColliderShape.Round(center, center, MathF.Abs(radius));
         _queryCandidates.Clear();
-        _hash.Query(ball.min, ball.max, NextQueryStamp(), _queryCandidates);
+        _broadphase.Query(ball.min, ball.max, NextQueryStamp(), _queryCandidates);
         for (var i = 0; i < _queryCandidates.Count; i++)
         {
             var c = _queryCandidates[i];
@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
 
         EnsureFresh();
         var caster = new RayCaster(origin, direction / MathF.Sqrt(lengthSq), maxDistance, layerMask, includeTriggers);
-        _hash.CastRay(origin, caster.direction, maxDistance, NextQueryStamp(), ref caster);
+        _broadphase.CastRay(origin, caster.direction, maxDistance, NextQueryStamp(), ref caster);
         if (caster.best is null)
         {
             return false;

@@ -1,16 +1,25 @@
+using System.Runtime.InteropServices;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Services;
 
 namespace Vatborn.Engine.Physics;
 
 /// <summary>Trigger contacts: found after the bodies move, compared with the last step's, then told to both objects.</summary>
+/// <remarks>Only the colliders that changed since the last round look for contacts; a contact between two colliders
+/// that did not change is carried over as it was. The contacts are kept in pair-id order (lower collider id, then
+/// higher), so messages go out in collider id order exactly as if every pair had been checked again.</remarks>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<long> _candidatePairs = new(256);
+    private readonly List<(int item, int id)> _changed = new(256);
+    private readonly PairBuffer _forward = new();
+    private readonly PairBuffer _back = new();
+    private readonly PairBuffer _moverPairs = new();
     private List<ContactPair> _previous = new(128);
     private List<ContactPair> _current = new(128);
-    private ulong[] _contactKeys = new ulong[256];
-    private long[] _contactItems = new long[256];
+    private int[] _moverIds = new int[256];
+    private int[] _moverItems = new int[256];
+    private int _round;
+    private bool _allChanged;
 
     private enum ContactMessage
     {
@@ -19,65 +28,152 @@ public sealed partial class PhysicsWorld
         Exit,
     }
 
-    /// <summary>Every overlapping pair that counts: one side a trigger, one side on a body, layers that collide, and
-    /// not two parts of the same body. Sorted by pair id, so messages go out in collider id order.</summary>
+    /// <summary>Lists an indexed collider for the coming contact round (once).</summary>
+    private void MarkChanged(int item)
+    {
+        ref var data = ref _broadphase[item];
+        if (data.changedRound == _round)
+        {
+            return;
+        }
+
+        data.changedRound = _round;
+        _changed.Add((item, data.id));
+    }
+
+    /// <summary>This round's contacts: the last round's between colliders that did not change, and every pair that
+    /// counts (one side a trigger, one on a body, layers that collide, not two parts of one body, shapes that touch)
+    /// with a changed collider on at least one side. Kept sorted by pair id.</summary>
     private void FindContacts()
     {
+        var round = _round;
+        if (_allChanged)
+        {
+            _allChanged = false;
+            for (var i = 0; i < _broadphase.highWater; i++)
+            {
+                if (_broadphase[i].collider is not null)
+                {
+                    MarkChanged(i);
+                }
+            }
+        }
+
+        // The changed colliders in id order, so each one's pairs with higher ids come out already in pair-id order.
+        var movers = 0;
+        if (_moverIds.Length < _changed.Count)
+        {
+            _moverIds = new int[Math.Max(_changed.Count, _moverIds.Length * 2)];
+            _moverItems = new int[_moverIds.Length];
+        }
+
+        for (var i = 0; i < _changed.Count; i++)
+        {
+            var (item, id) = _changed[i];
+            ref readonly var data = ref _broadphase[item];
+            if (data.collider is not null && data.id == id && data.changedRound == round)
+            {
+                _moverIds[movers] = id;
+                _moverItems[movers] = item;
+                movers++;
+            }
+        }
+
+        _changed.Clear();
+        _moverIds.AsSpan(0, movers).Sort(_moverItems.AsSpan(0, movers));
+        _forward.Clear();
+        _back.Clear();
+        for (var m = 0; m < movers; m++)
+        {
+            _moverPairs.Clear();
+            _broadphase.CollectPairs(_moverItems[m], round, _layerCollision, _moverPairs, _back);
+            _moverPairs.Sort();
+            _moverPairs.AppendTo(_forward);
+        }
+
+        _back.Sort();
+        _round++;
+        MergeContacts(round);
+    }
+
+    /// <summary>Merges, in pair-id order, the last round's contacts whose sides both stayed unchanged and alive with
+    /// the pairs found from the changed side (those of a lower-id changer, and those of an unchanged lower-id side).</summary>
+    private void MergeContacts(int round)
+    {
         _current.Clear();
-        _hash.CollectTriggerCandidates(_candidatePairs, _layerCollision);
-        if (_contactKeys.Length < _candidatePairs.Count)
+        var previous = CollectionsMarshal.AsSpan(_previous);
+        var forward = _forward;
+        var back = _back;
+        var p = 0;
+        var f = 0;
+        var b = 0;
+        var hooks = SceneObject.s_triggerHooksVersion;
+        while (true)
         {
-            var size = Math.Max(_candidatePairs.Count, _contactKeys.Length * 2);
-            _contactKeys = new ulong[size];
-            _contactItems = new long[size];
-        }
-
-        var found = 0;
-        for (var i = 0; i < _candidatePairs.Count; i++)
-        {
-            var packed = _candidatePairs[i];
-            var a = _hash.ColliderAt((int)(packed >> 32));
-            var b = _hash.ColliderAt((int)(packed & 0xFFFFFFFF));
-            if (a._body is not null && ReferenceEquals(a._body, b._body))
+            // The next kept contact of the last round.
+            while (p < previous.Length && !IsKept(previous[p], round))
             {
-                continue;
+                p++;
             }
 
-            // The layers were judged when the candidates were collected.
-            if (!ShapeMath.Overlaps(a._shape, b._shape))
+            var keyP = p < previous.Length ? previous[p].key : ulong.MaxValue;
+            var keyF = f < forward.count ? forward.keys[f] : ulong.MaxValue;
+            var keyB = b < back.count ? back.keys[b] : ulong.MaxValue;
+            if (p == previous.Length && f == forward.count && b == back.count)
             {
-                continue;
+                break;
             }
 
-            _contactKeys[found] = a.instanceId < b.instanceId
-                ? ContactPair.KeyOf(a.instanceId, b.instanceId)
-                : ContactPair.KeyOf(b.instanceId, a.instanceId);
-            _contactItems[found] = packed;
-            found++;
+            if (keyP <= keyF && keyP <= keyB && p < previous.Length)
+            {
+                _current.Add(previous[p++]);
+            }
+            else if (keyF <= keyB && f < forward.count)
+            {
+                _current.Add(NewContact(forward.keys[f], forward.items[f], hooks));
+                f++;
+            }
+            else
+            {
+                _current.Add(NewContact(back.keys[b], back.items[b], hooks));
+                b++;
+            }
         }
+    }
 
-        // The sort moves bare keys and grid indices, never the contacts themselves (which hold references, so every
-        // move of one is a write barrier); keys are unique, so the order is the pair-id order all the same.
-        _contactKeys.AsSpan(0, found).Sort(_contactItems.AsSpan(0, found));
-        for (var i = 0; i < found; i++)
+    private bool IsKept(in ContactPair contact, int round)
+        => IsLive(contact)
+           && _broadphase[contact.firstItem].changedRound != round
+           && _broadphase[contact.secondItem].changedRound != round;
+
+    private ContactPair NewContact(ulong key, long packed, int hooks)
+    {
+        var firstItem = (int)(packed >> 32);
+        var secondItem = (int)(packed & 0xFFFFFFFF);
+        var first = _broadphase[firstItem].collider!;
+        var second = _broadphase[secondItem].collider!;
+        return new ContactPair
         {
-            var packed = _contactItems[i];
-            var a = _hash.ColliderAt((int)(packed >> 32));
-            var b = _hash.ColliderAt((int)(packed & 0xFFFFFFFF));
-            if (a.instanceId > b.instanceId)
-            {
-                (a, b) = (b, a);
-            }
+            key = key,
+            firstItem = firstItem,
+            secondItem = secondItem,
+            firstGeneration = first._generation,
+            secondGeneration = second._generation,
+            hooksVersion = hooks,
+            stayHeard = HearsStay(first, second),
+        };
+    }
 
-            _current.Add(new ContactPair
-            {
-                key = _contactKeys[i],
-                first = a,
-                second = b,
-                firstGeneration = a._generation,
-                secondGeneration = b._generation,
-            });
-        }
+    private static bool HearsStay(Collider first, Collider second)
+        => ((first.sceneObject._triggerHooks | second.sceneObject._triggerHooks) & BehaviourHooks.TriggerStayHook) != 0;
+
+    /// <summary>Both sides are still in the world, in the same slots, unbroken since the contact was found.</summary>
+    private bool IsLive(in ContactPair contact)
+    {
+        ref readonly var first = ref _broadphase[contact.firstItem];
+        ref readonly var second = ref _broadphase[contact.secondItem];
+        return first.collider is { } a && first.id == contact.FirstId && a._generation == contact.firstGeneration
+               && second.collider is { } b && second.id == contact.SecondId && b._generation == contact.secondGeneration;
     }
 
     /// <summary>Walks this step's and the last step's contacts side by side in pair-id order: new ones enter, lasting
@@ -87,6 +183,7 @@ public sealed partial class PhysicsWorld
     {
         var previous = _previous;
         var current = _current;
+        var hooks = SceneObject.s_triggerHooksVersion;
         var i = 0;
         var j = 0;
         while (i < previous.Count || j < current.Count)
@@ -94,7 +191,7 @@ public sealed partial class PhysicsWorld
             if (j == current.Count || (i < previous.Count && previous[i].key < current[j].key))
             {
                 var ended = previous[i++];
-                if (ended.IsLive)
+                if (IsLive(ended))
                 {
                     Send(ended, ContactMessage.Exit);
                 }
@@ -106,9 +203,25 @@ public sealed partial class PhysicsWorld
             else
             {
                 var before = previous[i++];
-                var now = current[j++];
+                ref var now = ref CollectionsMarshal.AsSpan(current)[j++];
                 var unbroken = before.firstGeneration == now.firstGeneration && before.secondGeneration == now.secondGeneration;
-                Send(now, unbroken ? ContactMessage.Stay : ContactMessage.Enter);
+                if (!unbroken)
+                {
+                    Send(now, ContactMessage.Enter);
+                    continue;
+                }
+
+                // Stays nobody listens to are passed over without touching either object.
+                if (now.hooksVersion != hooks && IsLive(now))
+                {
+                    now.hooksVersion = hooks;
+                    now.stayHeard = HearsStay(_broadphase[now.firstItem].collider!, _broadphase[now.secondItem].collider!);
+                }
+
+                if (now.stayHeard)
+                {
+                    Send(now, ContactMessage.Stay);
+                }
             }
         }
 
@@ -120,13 +233,20 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Tells every behaviour of the first object about the second collider, then the other way round. The
     /// contact is checked before each call: once a handler switches a side off, nobody hears more of it.</summary>
-    private static void Send(in ContactPair contact, ContactMessage message)
+    private void Send(in ContactPair contact, ContactMessage message)
     {
-        Deliver(contact, contact.first, contact.second, message);
-        Deliver(contact, contact.second, contact.first, message);
+        if (!IsLive(contact))
+        {
+            return;
+        }
+
+        var first = _broadphase[contact.firstItem].collider!;
+        var second = _broadphase[contact.secondItem].collider!;
+        Deliver(contact, first, second, message);
+        Deliver(contact, second, first, message);
     }
 
-    private static void Deliver(in ContactPair contact, Collider receiver, Collider other, ContactMessage message)
+    private void Deliver(in ContactPair contact, Collider receiver, Collider other, ContactMessage message)
     {
         // Behaviours that leave a message's hook empty are skipped unasked: a heap of pick-ups lying in touch with
         // each other sends thousands of stays a step to objects that listen to none of them.
@@ -147,7 +267,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (!contact.IsLive || !receiver.sceneObject.activeInHierarchy)
+            if (!IsLive(contact) || !receiver.sceneObject.activeInHierarchy)
             {
                 return;
             }

@@ -5,8 +5,11 @@ namespace Vatborn.Engine.Physics;
 
 /// <summary>The physics of one world: its colliders and bodies, layer matrix, gravity and floor, the broad phase, the
 /// fixed step and its trigger contacts. Everything lives here (not in statics), so each world starts clean.</summary>
-/// <remarks>Each fixed step: bodies move (gravity, then contacts with solid colliders and the floor), the broad phase
-/// is rebuilt, and the trigger contacts of the step are compared with the last step's to send enter, stay and exit.</remarks>
+/// <remarks>The broad phase is kept up to date one collider at a time: a collider joins the list of changed ones when
+/// it is switched on, when its transform (or one above it) changes, when its size, kind or layer changes, or when the
+/// body it belongs to may have changed. Each fixed step brings the broad phase up to date with that list, moves the
+/// bodies that are awake, then looks for contacts only from the colliders that changed and tells enter, stay and exit.
+/// A collider's body is looked up once and again only after a change of hierarchy or bodies above it.</remarks>
 public sealed partial class PhysicsWorld : WorldSystem
 {
     /// <summary>Layers run from 0 to 31; every pair of them collides until told otherwise.</summary>
@@ -17,17 +20,13 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly uint[] _layerCollision = new uint[LayerCount];
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(32);
-    private readonly SpatialHash _hash = new();
-
-    // The solid colliders alone, in a grid of the same cells, for the body step that runs right after the rebuild:
-    // bodies only ever push against solids, and asking this grid spares each of them walking every trigger in a
-    // crowded cell (a heap of pick-ups, each one a body asking about the rest).
-    private readonly SpatialHash _solidHash = new();
-    private readonly List<Collider> _solids = new(64);
-    private int _registryVersion;
-    private int _builtVersion = -1;
-    private int _builtFrame = -1;
+    private readonly Broadphase _broadphase = new();
+    private readonly List<Collider> _dirty = new(256);
+    private readonly List<Collider> _wakeCandidates = new(32);
     private int _queryStamp;
+    private int _stepCount;
+    private Vector3 _gravity = s_defaultGravity;
+    private float _floorHeight = float.NegativeInfinity;
 
     /// <summary>An empty physics world: every layer pair collides, gravity −9.81 on Y, no floor plane.</summary>
     public PhysicsWorld()
@@ -45,11 +44,28 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Acceleration of bodies that use gravity, m/s² (−9.81 on Y).</summary>
-    public Vector3 gravity { get; set; } = s_defaultGravity;
+    /// <summary>Acceleration of bodies that use gravity, m/s² (−9.81 on Y); a change wakes every body.</summary>
+    public Vector3 gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            WakeAll();
+        }
+    }
 
-    /// <summary>Height of an endless floor plane under everything; negative infinity (the default) means none.</summary>
-    public float floorHeight { get; set; } = float.NegativeInfinity;
+    /// <summary>Height of an endless floor plane under everything; negative infinity (the default) means none. A change
+    /// wakes every body.</summary>
+    public float floorHeight
+    {
+        get => _floorHeight;
+        set
+        {
+            _floorHeight = value;
+            WakeAll();
+        }
+    }
 
     /// <summary>Colliders taking part in physics now.</summary>
     public int colliderCount => _colliders.Count;
@@ -57,17 +73,21 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Bodies taking part in physics now.</summary>
     public int bodyCount => _bodies.Count;
 
+    /// <summary>Bodies at rest that the step passes over until something moves or touches them.</summary>
+    public int sleepingBodyCount => _sleepingCount;
+
     /// <summary>Trigger contacts that lasted through the last step.</summary>
     public int contactCount => _previous.Count;
 
-    /// <summary>The broad phase's cell edge in metres at its last rebuild (it follows the typical collider size).</summary>
-    public float broadphaseCellSize => _hash.cellSize;
+    /// <summary>The fine grid's cell edge in metres (wide sensors sit in a coarse grid of their own).</summary>
+    public float broadphaseCellSize => Broadphase.FineCellSize;
 
     /// <summary>Whether colliders on the two layers touch (contacts, blocking); symmetric.</summary>
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
         CheckLayer(layerA, nameof(layerA));
         CheckLayer(layerB, nameof(layerB));
+        var before = _layerCollision[layerA];
         if (collide)
         {
             _layerCollision[layerA] |= 1u << layerB;
@@ -77,6 +97,13 @@ public sealed partial class PhysicsWorld : WorldSystem
         {
             _layerCollision[layerA] &= ~(1u << layerB);
             _layerCollision[layerB] &= ~(1u << layerA);
+        }
+
+        if (before != _layerCollision[layerA])
+        {
+            // Every pair is judged again at the next step; resting bodies may fall through or land anew.
+            _allChanged = true;
+            WakeAll();
         }
     }
 
@@ -91,14 +118,16 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>The physics step and its trigger messages, after every FixedUpdate of the step.</summary>
     public override void FixedStep(float fixedDeltaTime)
     {
+        _stepCount++;
+        UpdateBroadphase();
         if (_bodies.Count > 0)
         {
-            // The body step only asks the grid of solids; the full grid is rebuilt once the bodies have moved.
-            Rebuild(solidsOnly: true);
             StepBodies(fixedDeltaTime);
+
+            // Only the bodies that moved are touched again.
+            UpdateBroadphase();
         }
 
-        Rebuild();
         FindContacts();
         SendContactMessages();
     }
@@ -108,25 +137,36 @@ public sealed partial class PhysicsWorld : WorldSystem
     {
         for (var i = 0; i < _colliders.Count; i++)
         {
-            _colliders[i]._registryIndex = -1;
-            _colliders[i]._world = null;
+            var c = _colliders[i];
+            c._registryIndex = -1;
+            c._item = -1;
+            c._world = null;
+            c._dirty = false;
+            c._bodyMember = null;
         }
 
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i]._bodyIndex = -1;
             _bodies[i]._world = null;
+            _bodies[i]._colliders.Clear();
+        }
+
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            _dirty[i]._dirty = false;
         }
 
         _colliders.Clear();
         _bodies.Clear();
+        _dirty.Clear();
         _previous.Clear();
         _current.Clear();
-        _candidatePairs.Clear();
+        _changed.Clear();
         _scratch.Clear();
-        _hash.Clear();
-        _solidHash.Clear();
-        _solids.Clear();
+        _wakeCandidates.Clear();
+        _broadphase.Clear();
+        _sleepingCount = 0;
     }
 
     internal bool LayersCollide(int layerA, int layerB) => (_layerCollision[layerA & 31] & (1u << (layerB & 31))) != 0;
@@ -140,8 +180,15 @@ public sealed partial class PhysicsWorld : WorldSystem
 
         collider._world = this;
         collider._registryIndex = _colliders.Count;
+        collider._bodyStale = true;
         _colliders.Add(collider);
-        _registryVersion++;
+        collider.sceneObject._registeredColliders++;
+        MarkDirty(collider);
+        if (collider is CharacterController)
+        {
+            // It is the body of every collider at and below it.
+            BodiesChangedBelow(collider.transform);
+        }
     }
 
     /// <summary>Takes a collider out in constant time; its contacts end without exit messages.</summary>
@@ -160,7 +207,25 @@ public sealed partial class PhysicsWorld : WorldSystem
         _colliders.RemoveAt(last);
         collider._registryIndex = -1;
         collider._generation++;
-        _registryVersion++;
+        collider.sceneObject._registeredColliders--;
+        if (collider._item >= 0)
+        {
+            if (!collider.isTrigger)
+            {
+                // Whatever rested on it falls again.
+                WakeSleepersNear(collider, collider._indexedShape.min, collider._indexedShape.max);
+            }
+
+            _broadphase.Remove(collider._item);
+            collider._item = -1;
+        }
+
+        LeaveBody(collider);
+        collider._body = null;
+        if (collider is CharacterController)
+        {
+            BodiesChangedBelow(collider.transform);
+        }
     }
 
     internal void AddBody(Rigidbody body)
@@ -172,8 +237,10 @@ public sealed partial class PhysicsWorld : WorldSystem
 
         body._world = this;
         body._bodyIndex = _bodies.Count;
+        body._asleep = false;
+        body._quietSteps = 0;
         _bodies.Add(body);
-        _registryVersion++;
+        BodiesChangedBelow(body.transform);
     }
 
     internal void RemoveBody(Rigidbody body)
@@ -190,61 +257,163 @@ public sealed partial class PhysicsWorld : WorldSystem
         moved._bodyIndex = index;
         _bodies.RemoveAt(last);
         body._bodyIndex = -1;
-        _registryVersion++;
+        if (body._asleep)
+        {
+            body._asleep = false;
+            _sleepingCount--;
+        }
+
+        BodiesChangedBelow(body.transform);
     }
 
-    /// <summary>Brings the broad phase up to date for a query: rebuilt once per frame, or when colliders came or went.</summary>
-    internal void EnsureFresh()
-    {
-        if (_builtVersion != _registryVersion || _builtFrame != Time.frameCount)
-        {
-            Rebuild();
-        }
-    }
+    /// <summary>Brings the broad phase up to date for a query: only what changed since is touched.</summary>
+    internal void EnsureFresh() => UpdateBroadphase();
 
     internal int NextQueryStamp() => ++_queryStamp;
 
-    /// <summary>Works out every collider's shape and body, each body's colliders, and rebuilds the broad phase (with
-    /// <paramref name="solidsOnly"/>, only the grid of solids, in the cells the full grid would have had).</summary>
-    private void Rebuild(bool solidsOnly = false)
+    /// <summary>Queues a registered collider to be indexed again at the next update.</summary>
+    internal void MarkDirty(Collider collider)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        if (collider._dirty || collider._registryIndex < 0)
         {
-            _bodies[i]._colliders.Clear();
-            _bodies[i]._hasSolidCollider = false;
-        }
-
-        _solids.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            c.RefreshShape();
-            c._body = c.FindBody();
-            if (c._body is Rigidbody body && body._bodyIndex >= 0)
-            {
-                body._colliders.Add(c);
-                body._hasSolidCollider |= !c.isTrigger;
-            }
-
-            if (!c.isTrigger)
-            {
-                _solids.Add(c);
-            }
-        }
-
-        if (solidsOnly)
-        {
-            _solidHash.Build(_solids, SpatialHash.ChooseCellSize(_colliders));
-
-            // The full grid is out of date until the next full rebuild.
-            _builtFrame = -1;
             return;
         }
 
-        _hash.Build(_colliders);
-        _solidHash.Build(_solids, _hash.cellSize);
-        _builtVersion = _registryVersion;
-        _builtFrame = Time.frameCount;
+        collider._dirty = true;
+        _dirty.Add(collider);
+    }
+
+    /// <summary>The transform, the layer or the hierarchy of an object with registered colliders changed.</summary>
+    internal static void ObjectChanged(SceneObject sceneObject)
+    {
+        var components = sceneObject._components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { _registryIndex: >= 0 } c)
+            {
+                c._world?.MarkDirty(c);
+            }
+        }
+    }
+
+    /// <summary>The body that the colliders at and below <paramref name="root"/> belong to may have changed (a body
+    /// came or went, or the subtree moved to another parent): they look theirs up again at the next update.</summary>
+    internal static void BodiesChangedBelow(Transform root)
+    {
+        var so = root.sceneObject;
+        if (so._registeredColliders > 0)
+        {
+            var components = so._components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider { _registryIndex: >= 0 } c)
+                {
+                    c._bodyStale = true;
+                    c._world?.MarkDirty(c);
+                }
+            }
+        }
+
+        var children = root._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            BodiesChangedBelow(children[i]);
+        }
+    }
+
+    /// <summary>Indexes every collider queued since the last update: looks up its body if that may have changed, works
+    /// out its shape, and when shape, kind, layer or body really changed moves it in the broad phase and lists it for
+    /// the next contact round. A solid that changed wakes what rested on it or near it.</summary>
+    private void UpdateBroadphase()
+    {
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            var c = _dirty[i];
+            c._dirty = false;
+            if (c._registryIndex < 0)
+            {
+                continue;
+            }
+
+            var bodyChanged = c._bodyStale && ResolveBody(c);
+            var shape = c.ComputeShape();
+            c._shape = shape;
+            if (c._item < 0)
+            {
+                c._indexedShape = shape;
+                c._item = _broadphase.Add(c);
+                MarkChanged(c._item);
+                if (!c.isTrigger)
+                {
+                    WakeSleepersNear(c, shape.min, shape.max);
+                }
+
+                continue;
+            }
+
+            ref readonly var item = ref _broadphase[c._item];
+            var kindChanged = bodyChanged || item.layer != (c.sceneObject.layer & 31)
+                || ((item.flags & Broadphase.TriggerFlag) != 0) != c.isTrigger;
+            if (!kindChanged && ShapeMath.SameShape(shape, c._indexedShape))
+            {
+                continue;
+            }
+
+            var before = c._indexedShape;
+            c._indexedShape = shape;
+            var wasSolid = (item.flags & Broadphase.SolidFlag) != 0;
+            _broadphase.Update(c._item);
+            MarkChanged(c._item);
+            if (kindChanged && c._bodyMember is { } member)
+            {
+                member.RefreshSolidFlag();
+            }
+
+            if (wasSolid || !c.isTrigger)
+            {
+                WakeSleepersNear(c, Vector3.Min(before.min, shape.min), Vector3.Max(before.max, shape.max));
+            }
+
+            // Something other than its own step moved a resting body.
+            if (c._bodyMember is { _asleep: true } sleeper && sleeper._steppedIn != _stepCount)
+            {
+                Wake(sleeper);
+            }
+        }
+
+        _dirty.Clear();
+    }
+
+    /// <summary>Looks up the collider's body and moves it to that body's list; true when the body is another one.</summary>
+    private static bool ResolveBody(Collider c)
+    {
+        c._bodyStale = false;
+        var body = c.FindBody();
+        if (ReferenceEquals(body, c._body))
+        {
+            return false;
+        }
+
+        LeaveBody(c);
+        c._body = body;
+        if (body is Rigidbody rigidbody)
+        {
+            rigidbody._colliders.Add(c);
+            c._bodyMember = rigidbody;
+            rigidbody.RefreshSolidFlag();
+        }
+
+        return true;
+    }
+
+    private static void LeaveBody(Collider c)
+    {
+        if (c._bodyMember is { } member)
+        {
+            member._colliders.Remove(c);
+            member.RefreshSolidFlag();
+            c._bodyMember = null;
+        }
     }
 
     private static void CheckLayer(int layer, string name)

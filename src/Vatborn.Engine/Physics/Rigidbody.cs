@@ -45,6 +45,13 @@ public sealed class Rigidbody : Component
     internal bool _hasSolidCollider;
     internal Vector3 _pendingAcceleration;
     internal Vector3 _pendingVelocityChange;
+    internal bool _asleep;
+    internal bool _wakeUp;
+    internal int _quietSteps;
+    internal int _steppedIn;
+
+    /// <summary>Whether the body is at rest and passed over by the step until something moves or touches it.</summary>
+    public bool isSleeping => _asleep;
 
     /// <summary>Whether the body ended the last physics step standing on something.</summary>
     public bool isGrounded { get; internal set; }
@@ -72,8 +79,23 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Makes a resting body take part in the next step again.</summary>
+    public void WakeUp() => _wakeUp = true;
+
     /// <summary>Puts the body at a world position (the way to move a kinematic body).</summary>
     public void MovePosition(Vector3 position) => transform.position = position;
+
+    /// <summary>Whether any collider of the body is solid (then triggers on it do not touch the world).</summary>
+    internal void RefreshSolidFlag()
+    {
+        var solid = false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            solid |= !_colliders[i].isTrigger;
+        }
+
+        _hasSolidCollider = solid;
+    }
 
     internal override void RunEnable() => PhysicsWorld.Current.AddBody(this);
 

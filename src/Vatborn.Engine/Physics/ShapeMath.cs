@@ -12,6 +12,12 @@ internal static class ShapeMath
     // Edge-on axes win only when clearly better, so a box resting on a face does not wobble onto an edge.
     private const float EdgeAxisBias = 1.05f;
 
+    /// <summary>Whether two worked-out shapes are the same volume, bit for bit (a transform written with the value it
+    /// had, or an actor standing still, changes nothing).</summary>
+    public static bool SameShape(in ColliderShape a, in ColliderShape b)
+        => a.kind == b.kind && a.p0 == b.p0 && a.p1 == b.p1 && a.radius == b.radius && a.halfExtents == b.halfExtents
+           && a.axisX == b.axisX && a.axisY == b.axisY && a.axisZ == b.axisZ;
+
     public static bool Overlaps(in ColliderShape a, in ColliderShape b)
     {
         if (!AabbOverlap(a, b))

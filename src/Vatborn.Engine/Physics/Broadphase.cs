@@ -1,0 +1,509 @@
+using System.Numerics;
+
+namespace Vatborn.Engine.Physics;
+
+/// <summary>The broad phase, kept up to date one collider at a time: a fine grid for bodies, pick-ups and weapons, a
+/// coarse grid for wide sensors (so a few 20 m chase areas never make the fine cells large), and a short list of
+/// oversized things (floors, long walls) checked against everything.</summary>
+/// <remarks>An item changes columns only when its box crosses a column edge. Each column keeps the union of its items'
+/// layers and kinds, so a search passes over a column of pick-ups without looking at one of them when it may meet no
+/// pick-up. Pairs are looked for only from the items that changed since the last contact round.</remarks>
+internal sealed class Broadphase
+{
+    public const byte TriggerFlag = 1;
+    public const byte BodyFlag = 2;
+    public const byte SolidFlag = 4;
+    public const byte SolidWithoutBodyFlag = 8;
+
+    public const float FineCellSize = 2f;
+    public const float CoarseCellSize = 12f;
+
+    private readonly GridLevel _fine = new(FineCellSize);
+    private readonly GridLevel _coarse = new(CoarseCellSize);
+    private BroadphaseItem[] _items = new BroadphaseItem[256];
+    private int _highWater;
+    private int[] _free = new int[64];
+    private int _freeCount;
+    private int[] _oversized = new int[8];
+    private int _oversizedCount;
+
+    public int oversizedCount => _oversizedCount;
+
+    /// <summary>Slots in use or freed so far; live ones hold a collider.</summary>
+    public int highWater => _highWater;
+
+    public ref BroadphaseItem this[int index] => ref _items[index];
+
+    /// <summary>Indexes a registered collider whose shape and body are worked out; returns its slot.</summary>
+    public int Add(Collider collider)
+    {
+        int index;
+        if (_freeCount > 0)
+        {
+            index = _free[--_freeCount];
+        }
+        else
+        {
+            if (_highWater == _items.Length)
+            {
+                Array.Resize(ref _items, _items.Length * 2);
+            }
+
+            index = _highWater++;
+        }
+
+        ref var item = ref _items[index];
+        item = default;
+        item.collider = collider;
+        item.id = collider.instanceId;
+        item.oversizedSlot = -1;
+        item.changedRound = -1;
+        Place(index);
+        return index;
+    }
+
+    /// <summary>Moves the item to its collider's shape, layer and kinds as they are now.</summary>
+    public void Update(int index)
+    {
+        ref var item = ref _items[index];
+        var c = item.collider!;
+        var flags = FlagsOf(c);
+        var layer = (byte)(c.sceneObject.layer & 31);
+        if (flags == item.flags && layer == item.layer && item.level != BroadphaseLevel.Oversized)
+        {
+            var grid = item.level == BroadphaseLevel.Fine ? _fine : _coarse;
+            var shape = c._shape;
+            if (LevelOf(shape.min, shape.max) == item.level
+                && grid.Cell(shape.min.X) == item.x0 && grid.Cell(shape.min.Z) == item.z0
+                && grid.Cell(shape.max.X) == item.x1 && grid.Cell(shape.max.Z) == item.z1)
+            {
+                // Still over the same columns: only the box changes.
+                item.min = shape.min;
+                item.max = shape.max;
+                return;
+            }
+        }
+
+        Unplace(index);
+        Place(index);
+    }
+
+    public void Remove(int index)
+    {
+        Unplace(index);
+        _items[index].collider = null;
+        if (_freeCount == _free.Length)
+        {
+            Array.Resize(ref _free, _free.Length * 2);
+        }
+
+        _free[_freeCount++] = index;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_items);
+        _highWater = 0;
+        _freeCount = 0;
+        _oversizedCount = 0;
+        _fine.Clear();
+        _coarse.Clear();
+    }
+
+    /// <summary>Adds to <paramref name="results"/> every collider whose box overlaps the query box and whose kinds
+    /// include all of <paramref name="requiredFlags"/>, each once.</summary>
+    public void Query(Vector3 min, Vector3 max, int stamp, List<Collider> results, byte requiredFlags = 0)
+    {
+        for (var k = 0; k < _oversizedCount; k++)
+        {
+            AddIfOverlapping(_oversized[k], min, max, stamp, results, requiredFlags);
+        }
+
+        QueryLevel(_fine, min, max, stamp, results, requiredFlags);
+        QueryLevel(_coarse, min, max, stamp, results, requiredFlags);
+    }
+
+    /// <summary>Finds the pairs that could report a trigger contact between the changed item
+    /// <paramref name="index"/> and anything it overlaps now: one side a trigger, one on a body, layers that collide,
+    /// not two parts of one body, shapes that touch. A pair of two items changed in this round is reported by the one
+    /// of lower id; the others by the changed one. Pairs whose other side has a higher id go to
+    /// <paramref name="forward"/>, the rest to <paramref name="back"/>.</summary>
+    public void CollectPairs(int index, int round, uint[] layerCollision, PairBuffer forward, PairBuffer back)
+    {
+        ref readonly var a = ref _items[index];
+        var mask = layerCollision[a.layer];
+        if (a.level == BroadphaseLevel.Oversized)
+        {
+            for (var p = 0; p < _highWater; p++)
+            {
+                if (p != index && _items[p].collider is not null)
+                {
+                    Consider(index, a, p, round, mask, forward, back);
+                }
+            }
+
+            return;
+        }
+
+        for (var k = 0; k < _oversizedCount; k++)
+        {
+            Consider(index, a, _oversized[k], round, mask, forward, back);
+        }
+
+        CollectInLevel(_fine, index, a, round, mask, forward, back);
+        CollectInLevel(_coarse, index, a, round, mask, forward, back);
+    }
+
+    /// <summary>Walks the columns along a ray in order in each grid and shows each collider found there to the visitor
+    /// once, stopping as soon as the visitor's best hit lies before the next column.</summary>
+    public void CastRay<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, int stamp, ref TVisitor visitor)
+        where TVisitor : struct, IRayCandidateVisitor
+    {
+        for (var k = 0; k < _oversizedCount; k++)
+        {
+            VisitOnce(_oversized[k], stamp, ref visitor);
+        }
+
+        CastInLevel(_fine, origin, direction, maxDistance, stamp, ref visitor);
+        CastInLevel(_coarse, origin, direction, maxDistance, stamp, ref visitor);
+    }
+
+    private static byte FlagsOf(Collider c)
+    {
+        var flags = 0;
+        if (c.isTrigger)
+        {
+            flags |= TriggerFlag;
+        }
+        else
+        {
+            flags |= c._body is null ? SolidFlag | SolidWithoutBodyFlag : SolidFlag;
+        }
+
+        if (c._body is not null)
+        {
+            flags |= BodyFlag;
+        }
+
+        return (byte)flags;
+    }
+
+    private static BroadphaseLevel LevelOf(Vector3 min, Vector3 max)
+    {
+        var size = MathF.Max(max.X - min.X, max.Z - min.Z);
+        if (size <= FineCellSize * 2f)
+        {
+            return BroadphaseLevel.Fine;
+        }
+
+        return size <= CoarseCellSize * 2f ? BroadphaseLevel.Coarse : BroadphaseLevel.Oversized;
+    }
+
+    private void Place(int index)
+    {
+        ref var item = ref _items[index];
+        var c = item.collider!;
+        var shape = c._shape;
+        item.min = shape.min;
+        item.max = shape.max;
+        item.flags = FlagsOf(c);
+        item.layer = (byte)(c.sceneObject.layer & 31);
+        item.level = LevelOf(shape.min, shape.max);
+        if (item.level == BroadphaseLevel.Fine && TryPlaceIn(_fine, index, ref item))
+        {
+            return;
+        }
+
+        if (item.level != BroadphaseLevel.Oversized && TryPlaceIn(_coarse, index, ref item))
+        {
+            item.level = BroadphaseLevel.Coarse;
+            return;
+        }
+
+        // Too large for the grids, or too far out for them: checked against everything.
+        item.level = BroadphaseLevel.Oversized;
+        if (_oversizedCount == _oversized.Length)
+        {
+            Array.Resize(ref _oversized, _oversizedCount * 2);
+        }
+
+        item.oversizedSlot = _oversizedCount;
+        _oversized[_oversizedCount++] = index;
+    }
+
+    private static bool TryPlaceIn(GridLevel grid, int index, ref BroadphaseItem item)
+    {
+        var x0 = grid.Cell(item.min.X);
+        var z0 = grid.Cell(item.min.Z);
+        var x1 = grid.Cell(item.max.X);
+        var z1 = grid.Cell(item.max.Z);
+        if (!grid.TryCover(x0, z0, x1, z1))
+        {
+            return false;
+        }
+
+        item.x0 = x0;
+        item.z0 = z0;
+        item.x1 = x1;
+        item.z1 = z1;
+        grid.Insert(index, item);
+        return true;
+    }
+
+    private void Unplace(int index)
+    {
+        ref var item = ref _items[index];
+        switch (item.level)
+        {
+            case BroadphaseLevel.Fine:
+                _fine.Remove(index, item, _items);
+                break;
+            case BroadphaseLevel.Coarse:
+                _coarse.Remove(index, item, _items);
+                break;
+            default:
+                var slot = item.oversizedSlot;
+                var last = _oversized[--_oversizedCount];
+                _oversized[slot] = last;
+                _items[last].oversizedSlot = slot;
+                item.oversizedSlot = -1;
+                break;
+        }
+    }
+
+    private void CollectInLevel(GridLevel grid, int index, in BroadphaseItem a, int round, uint mask, PairBuffer forward, PairBuffer back)
+    {
+        if (grid.IsEmpty)
+        {
+            return;
+        }
+
+        var x0 = Math.Max(grid.Cell(a.min.X), grid.minX);
+        var z0 = Math.Max(grid.Cell(a.min.Z), grid.minZ);
+        var x1 = Math.Min(grid.Cell(a.max.X), grid.maxX);
+        var z1 = Math.Min(grid.Cell(a.max.Z), grid.maxZ);
+        var needTrigger = (a.flags & TriggerFlag) == 0;
+        var needBody = (a.flags & BodyFlag) == 0;
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                ref readonly var column = ref grid.ColumnAt(x, z);
+                if (column.count == 0 || (column.layers & mask) == 0
+                    || (needTrigger && (column.flags & TriggerFlag) == 0) || (needBody && (column.flags & BodyFlag) == 0))
+                {
+                    continue;
+                }
+
+                var list = column.items!;
+                for (var k = 0; k < column.count; k++)
+                {
+                    var p = list[k];
+                    ref readonly var other = ref _items[p];
+
+                    // Each pair once: from the first column both cover.
+                    if (Math.Max(x0, other.x0) != x || Math.Max(z0, other.z0) != z || p == index)
+                    {
+                        continue;
+                    }
+
+                    Consider(index, a, p, round, mask, forward, back);
+                }
+            }
+        }
+    }
+
+    private void Consider(int index, in BroadphaseItem a, int p, int round, uint mask, PairBuffer forward, PairBuffer back)
+    {
+        ref readonly var other = ref _items[p];
+        var both = a.flags | other.flags;
+        if ((both & TriggerFlag) == 0 || (both & BodyFlag) == 0 || (mask & (1u << other.layer)) == 0)
+        {
+            return;
+        }
+
+        // Both changed: the one of lower id reports the pair.
+        if (other.changedRound == round && other.id < a.id)
+        {
+            return;
+        }
+
+        if (!a.Overlaps(other))
+        {
+            return;
+        }
+
+        var first = a.collider!;
+        var second = other.collider!;
+        if (first._body is not null && ReferenceEquals(first._body, second._body))
+        {
+            return;
+        }
+
+        if (!ShapeMath.Overlaps(first._shape, second._shape))
+        {
+            return;
+        }
+
+        if (other.id > a.id)
+        {
+            forward.Add(ContactPair.KeyOf(a.id, other.id), Pack(index, p));
+        }
+        else
+        {
+            back.Add(ContactPair.KeyOf(other.id, a.id), Pack(p, index));
+        }
+    }
+
+    private static long Pack(int lowerIdItem, int higherIdItem) => ((long)lowerIdItem << 32) | (uint)higherIdItem;
+
+    private void QueryLevel(GridLevel grid, Vector3 min, Vector3 max, int stamp, List<Collider> results, byte requiredFlags)
+    {
+        if (grid.IsEmpty)
+        {
+            return;
+        }
+
+        var x0 = Math.Max(grid.Cell(min.X), grid.minX);
+        var z0 = Math.Max(grid.Cell(min.Z), grid.minZ);
+        var x1 = Math.Min(grid.Cell(max.X), grid.maxX);
+        var z1 = Math.Min(grid.Cell(max.Z), grid.maxZ);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                ref readonly var column = ref grid.ColumnAt(x, z);
+                if (column.count == 0 || (column.flags & requiredFlags) != requiredFlags)
+                {
+                    continue;
+                }
+
+                var list = column.items!;
+                for (var k = 0; k < column.count; k++)
+                {
+                    AddIfOverlapping(list[k], min, max, stamp, results, requiredFlags);
+                }
+            }
+        }
+    }
+
+    private void AddIfOverlapping(int index, Vector3 min, Vector3 max, int stamp, List<Collider> results, byte requiredFlags)
+    {
+        ref readonly var item = ref _items[index];
+        var c = item.collider!;
+        if (c._queryStamp == stamp)
+        {
+            return;
+        }
+
+        c._queryStamp = stamp;
+        if ((item.flags & requiredFlags) == requiredFlags && item.Overlaps(min, max))
+        {
+            results.Add(c);
+        }
+    }
+
+    private void VisitOnce<TVisitor>(int index, int stamp, ref TVisitor visitor)
+        where TVisitor : struct, IRayCandidateVisitor
+    {
+        var c = _items[index].collider!;
+        if (c._queryStamp == stamp)
+        {
+            return;
+        }
+
+        c._queryStamp = stamp;
+        visitor.Visit(c);
+    }
+
+    private void CastInLevel<TVisitor>(GridLevel grid, Vector3 origin, Vector3 direction, float maxDistance, int stamp, ref TVisitor visitor)
+        where TVisitor : struct, IRayCandidateVisitor
+    {
+        if (grid.IsEmpty)
+        {
+            return;
+        }
+
+        var size = grid.cellSize;
+        var boundsMin = new Vector2(grid.minX * size, grid.minZ * size);
+        var boundsMax = new Vector2((grid.maxX + 1) * size, (grid.maxZ + 1) * size);
+        var tStart = 0f;
+        var tEnd = MathF.Min(maxDistance, visitor.BestDistance);
+        if (!Clip(origin.X, direction.X, boundsMin.X, boundsMax.X, ref tStart, ref tEnd)
+            || !Clip(origin.Z, direction.Z, boundsMin.Y, boundsMax.Y, ref tStart, ref tEnd))
+        {
+            return;
+        }
+
+        var entry = origin + direction * tStart;
+        var x = Math.Clamp(grid.Cell(entry.X), grid.minX, grid.maxX);
+        var z = Math.Clamp(grid.Cell(entry.Z), grid.minZ, grid.maxZ);
+        var stepX = direction.X > 0f ? 1 : -1;
+        var stepZ = direction.Z > 0f ? 1 : -1;
+        var nextX = NextBoundary(origin.X, direction.X, x, stepX, size);
+        var nextZ = NextBoundary(origin.Z, direction.Z, z, stepZ, size);
+        var deltaX = direction.X != 0f ? size / MathF.Abs(direction.X) : float.PositiveInfinity;
+        var deltaZ = direction.Z != 0f ? size / MathF.Abs(direction.Z) : float.PositiveInfinity;
+        while (true)
+        {
+            ref readonly var column = ref grid.ColumnAt(x, z);
+            var list = column.items;
+            for (var k = 0; k < column.count; k++)
+            {
+                VisitOnce(list![k], stamp, ref visitor);
+            }
+
+            var leave = MathF.Min(nextX, nextZ);
+            if (visitor.BestDistance <= leave || leave > tEnd)
+            {
+                return;
+            }
+
+            if (nextX <= nextZ)
+            {
+                x += stepX;
+                nextX += deltaX;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+            }
+
+            if (x < grid.minX || x > grid.maxX || z < grid.minZ || z > grid.maxZ)
+            {
+                return;
+            }
+        }
+    }
+
+    private static float NextBoundary(float origin, float direction, int cell, int step, float size)
+    {
+        if (direction == 0f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var boundary = (step > 0 ? cell + 1 : cell) * size;
+        return (boundary - origin) / direction;
+    }
+
+    private static bool Clip(float origin, float direction, float min, float max, ref float tStart, ref float tEnd)
+    {
+        if (MathF.Abs(direction) < 1e-12f)
+        {
+            return origin >= min && origin <= max;
+        }
+
+        var t0 = (min - origin) / direction;
+        var t1 = (max - origin) / direction;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        tStart = MathF.Max(tStart, t0);
+        tEnd = MathF.Min(tEnd, t1);
+        return tStart <= tEnd;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Vatborn.Engine.Physics;
+
+/// <summary>A collider as the broad phase keeps it: its box as last indexed, the columns it covers in its level, and
+/// what pairing needs to know without touching the collider (layer, trigger, body, solid).</summary>
+internal struct BroadphaseItem
+{
+    public Collider? collider;
+    public int id;
+    public Vector3 min;
+    public Vector3 max;
+    public int x0, z0, x1, z1;
+    public BroadphaseLevel level;
+    public byte flags;
+    public byte layer;
+
+    /// <summary>Where the item sits in the list of oversized items, or −1.</summary>
+    public int oversizedSlot;
+
+    /// <summary>The contact round in which the item last changed; items of the same round pair from one side only.</summary>
+    public int changedRound;
+
+    public readonly bool Overlaps(in BroadphaseItem other)
+        => min.X <= other.max.X && max.X >= other.min.X
+           && min.Y <= other.max.Y && max.Y >= other.min.Y
+           && min.Z <= other.max.Z && max.Z >= other.min.Z;
+
+    public readonly bool Overlaps(Vector3 boxMin, Vector3 boxMax)
+        => min.X <= boxMax.X && max.X >= boxMin.X
+           && min.Y <= boxMax.Y && max.Y >= boxMin.Y
+           && min.Z <= boxMax.Z && max.Z >= boxMin.Z;
+}

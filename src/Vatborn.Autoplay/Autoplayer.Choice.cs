@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
+using Vatborn.Engine.Preferences;
 using Vatborn.Game.AI;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
 using Vatborn.Game.Upgrades.Counters;
@@ -85,13 +87,16 @@ public sealed partial class Autoplayer
 
     private Intent NearestTank(Vector3 position)
     {
+        // Until the waves have begun the meals go to the small line alone: its first full load starts them, and a
+        // melee or ranged tank bought early would otherwise eat the few meals there are and the waves never come.
+        var wavesWaiting = Prefs.GetInt(GlobalConsts.TutorialFirstStack, 0) == 0 && HasOpenSmallTank();
         var best = default(Intent);
         var tanks = _scan.Tanks;
         for (var i = 0; i < tanks.Count; i++)
         {
             var tank = tanks[i];
             var volume = _scan.TankVolumes[i];
-            if (!IsOpenTank(tank, volume) || IsGivenUp(tank))
+            if (!IsOpenTank(tank, volume) || IsGivenUp(tank) || (wavesWaiting && tank is not SmallMonsterTank))
             {
                 continue;
             }
@@ -104,6 +109,20 @@ public sealed partial class Autoplayer
         }
 
         return best;
+    }
+
+    private bool HasOpenSmallTank()
+    {
+        var tanks = _scan.Tanks;
+        for (var i = 0; i < tanks.Count; i++)
+        {
+            if (tanks[i] is SmallMonsterTank && IsOpenTank(tanks[i], _scan.TankVolumes[i]) && !IsGivenUp(tanks[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Intent NearestPickUp(in KeeperView view, Vector3 position)

@@ -226,6 +226,30 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
         Assert.True(mostMonsters >= 3, $"at most {mostMonsters} monsters were alive at once");
     }
 
+    [Theory]
+    [InlineData(2000)]
+    [InlineData(100000)]
+    public void Starting_rich_the_bot_buys_the_lines_and_still_fills_the_small_tank_that_starts_the_waves(int money)
+    {
+        using var session = Start(seconds: 300f, new PreferenceOverride(GlobalConsts.Money, money));
+        var started = false;
+        void OnFirstFill() => started = true;
+        SmallMonsterTank.OnFirstMonsterTankStacked += OnFirstFill;
+        try
+        {
+            while (!session.ShouldStop && !started)
+            {
+                session.Frame(HeadlessHost.FrameSeconds);
+            }
+        }
+        finally
+        {
+            SmallMonsterTank.OnFirstMonsterTankStacked -= OnFirstFill;
+        }
+
+        Assert.True(started, FormattableString.Invariant($"no wave started in {session.SimSeconds:0} s"));
+    }
+
     [Fact]
     public void A_hurt_keeper_goes_to_the_healing_ring_and_stays_until_nearly_full()
     {

@@ -5,16 +5,19 @@ using Vatborn.Content.Models.Monsters;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
+using Vatborn.Engine.Services;
 using Vatborn.Game.AI;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Monsters;
+using Vatborn.Game.UI;
 using Vatborn.Game.Waves;
 
 namespace Vatborn.Bench.Game;
 
 /// <summary>N enemies fighting N monsters on a lab floor, built from the real templates and tuning: the cost of one
 /// whole frame of game logic (states, pairing, weapons, physics, navigation, animation). Nobody dies, so every
-/// iteration measures the same brawl.</summary>
+/// iteration measures the same brawl; the rows keep one density, so twice the actors should cost about twice as much.
+/// The set-up is the lab's own minus the screens and the scene loading: it logs no exception.</summary>
 [MemoryDiagnoser]
 public class BattleBench
 {
@@ -23,7 +26,7 @@ public class BattleBench
 
     private World? _world;
 
-    [Params(60, 400)]
+    [Params(60, 200, 400)]
     public int ActorsPerSide { get; set; }
 
     [GlobalSetup]
@@ -32,7 +35,11 @@ public class BattleBench
         GameStatics.Reset();
         _world = new World();
         Physics.floorHeight = FloorY;
-        new SceneObject("GameManager").AddComponent<GameManager>();
+        // The game manager without its start (which loads the saved lab), with a screen manager to switch to the game.
+        var manager = new SceneObject("GameManager");
+        var game = manager.AddComponent<GameManager>();
+        game.enabled = false;
+        game.uiManager = manager.AddComponent<UIManager>();
         var floor = new SceneObject("Floor");
         floor.transform.position = new Vector3(0f, FloorY, 0f);
         floor.AddComponent<NavWalkableArea>().size = new Vector2(36f, 70f);
@@ -70,9 +77,15 @@ public class BattleBench
         }
 
         // Let the two sides meet before measuring.
+        var exceptionsBefore = Log.exceptionCount;
         for (var i = 0; i < 300; i++)
         {
             Frame();
+        }
+
+        if (Log.exceptionCount != exceptionsBefore)
+        {
+            throw new InvalidOperationException($"The brawl's set-up logged {Log.exceptionCount - exceptionsBefore} exceptions.");
         }
     }
 

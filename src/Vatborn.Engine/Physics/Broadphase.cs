@@ -80,6 +80,8 @@ internal sealed class Broadphase
                 // Still over the same columns: only the box changes.
                 item.min = shape.min;
                 item.max = shape.max;
+                item.shape = shape;
+                item.body = c._body?.instanceId ?? 0;
                 return;
             }
         }
@@ -126,9 +128,8 @@ internal sealed class Broadphase
     /// <summary>Finds the pairs that could report a trigger contact between the changed item
     /// <paramref name="index"/> and anything it overlaps now: one side a trigger, one on a body, layers that collide,
     /// not two parts of one body, shapes that touch. A pair of two items changed in this round is reported by the one
-    /// of lower id; the others by the changed one. Pairs whose other side has a higher id go to
-    /// <paramref name="forward"/>, the rest to <paramref name="back"/>.</summary>
-    public void CollectPairs(int index, int round, uint[] layerCollision, PairBuffer forward, PairBuffer back)
+    /// of lower id (see <see cref="Reports"/>); the others by the changed one.</summary>
+    public void CollectPairs(int index, int round, uint[] layerCollision, PairBuffer pairs)
     {
         ref readonly var a = ref _items[index];
         var mask = layerCollision[a.layer];
@@ -138,7 +139,7 @@ internal sealed class Broadphase
             {
                 if (p != index && _items[p].collider is not null)
                 {
-                    Consider(index, a, p, round, mask, forward, back);
+                    Consider(index, a, p, round, mask, pairs);
                 }
             }
 
@@ -147,11 +148,11 @@ internal sealed class Broadphase
 
         for (var k = 0; k < _oversizedCount; k++)
         {
-            Consider(index, a, _oversized[k], round, mask, forward, back);
+            Consider(index, a, _oversized[k], round, mask, pairs);
         }
 
-        CollectInLevel(_fine, index, a, round, mask, forward, back);
-        CollectInLevel(_coarse, index, a, round, mask, forward, back);
+        CollectInLevel(_fine, index, a, round, mask, pairs);
+        CollectInLevel(_coarse, index, a, round, mask, pairs);
     }
 
     /// <summary>Walks the columns along a ray in order in each grid and shows each collider found there to the visitor
@@ -206,6 +207,8 @@ internal sealed class Broadphase
         var shape = c._shape;
         item.min = shape.min;
         item.max = shape.max;
+        item.shape = shape;
+        item.body = c._body?.instanceId ?? 0;
         item.flags = FlagsOf(c);
         item.layer = (byte)(c.sceneObject.layer & 31);
         item.level = LevelOf(shape.min, shape.max);
@@ -271,7 +274,7 @@ internal sealed class Broadphase
         }
     }
 
-    private void CollectInLevel(GridLevel grid, int index, in BroadphaseItem a, int round, uint mask, PairBuffer forward, PairBuffer back)
+    private void CollectInLevel(GridLevel grid, int index, in BroadphaseItem a, int round, uint mask, PairBuffer pairs)
     {
         if (grid.IsEmpty)
         {
@@ -307,13 +310,13 @@ internal sealed class Broadphase
                         continue;
                     }
 
-                    Consider(index, a, p, round, mask, forward, back);
+                    Consider(index, a, p, round, mask, pairs);
                 }
             }
         }
     }
 
-    private void Consider(int index, in BroadphaseItem a, int p, int round, uint mask, PairBuffer forward, PairBuffer back)
+    private void Consider(int index, in BroadphaseItem a, int p, int round, uint mask, PairBuffer pairs)
     {
         ref readonly var other = ref _items[p];
         var both = a.flags | other.flags;
@@ -322,8 +325,7 @@ internal sealed class Broadphase
             return;
         }
 
-        // Both changed: the one of lower id reports the pair.
-        if (other.changedRound == round && other.id < a.id)
+        if (!Reports(a, other, round))
         {
             return;
         }
@@ -333,29 +335,18 @@ internal sealed class Broadphase
             return;
         }
 
-        var first = a.collider!;
-        var second = other.collider!;
-        if (first._body is not null && ReferenceEquals(first._body, second._body))
+        if ((a.body != 0 && a.body == other.body) || !ShapeMath.Overlaps(a.shape, other.shape))
         {
             return;
         }
 
-        if (!ShapeMath.Overlaps(first._shape, second._shape))
-        {
-            return;
-        }
-
-        if (other.id > a.id)
-        {
-            forward.Add(ContactPair.KeyOf(a.id, other.id), Pack(index, p));
-        }
-        else
-        {
-            back.Add(ContactPair.KeyOf(other.id, a.id), Pack(p, index));
-        }
+        pairs.Add(other.id > a.id ? ContactPair.KeyOf(a.id, other.id) : ContactPair.KeyOf(other.id, a.id), p);
     }
 
-    private static long Pack(int lowerIdItem, int higherIdItem) => ((long)lowerIdItem << 32) | (uint)higherIdItem;
+    /// <summary>Whether the changed item <paramref name="changed"/> is the side that looks after its pair with
+    /// <paramref name="other"/> this round: always when the other did not change, else when its id is the lower.</summary>
+    public static bool Reports(in BroadphaseItem changed, in BroadphaseItem other, int round)
+        => other.changedRound != round || other.id > changed.id;
 
     private void QueryLevel(GridLevel grid, Vector3 min, Vector3 max, int stamp, List<Collider> results, byte requiredFlags)
     {

@@ -8,6 +8,12 @@ internal struct BroadphaseItem
 {
     public Collider? collider;
     public int id;
+
+    /// <summary>The id of the body the collider belongs to, or 0: two parts of one body never pair.</summary>
+    public int body;
+
+    /// <summary>The shape as last indexed, kept here so that pairing reads one array and no collider.</summary>
+    public ColliderShape shape;
     public Vector3 min;
     public Vector3 max;
     public int x0, z0, x1, z1;

@@ -1,25 +1,21 @@
 namespace Vatborn.Engine.Physics;
 
-/// <summary>A trigger contact between two colliders, the lower instance id first: their broad-phase slots and the
-/// registration generation of each side when it was found (a side that left the world since then makes the contact
-/// stale). It holds no references, so lists of contacts are copied and merged without write barriers.</summary>
+/// <summary>A lasting trigger contact between two colliders, the lower instance id first, held by their broad-phase
+/// slots, with its place in each slot's list of contacts. It holds no references, so the store grows and moves without
+/// write barriers.</summary>
 internal struct ContactPair
 {
     public ulong key;
     public int firstItem;
     public int secondItem;
-    public int firstGeneration;
-    public int secondGeneration;
+    public int slotInFirst;
+    public int slotInSecond;
 
-    /// <summary>The trigger-hook version <see cref="stayHeard"/> was worked out for.</summary>
-    public int hooksVersion;
+    /// <summary>The round the contact began in (its enter, not a stay).</summary>
+    public int startRound;
 
-    /// <summary>Whether either side has a behaviour that listens to stays.</summary>
-    public bool stayHeard;
-
-    public readonly int FirstId => (int)(key >> 32);
-
-    public readonly int SecondId => (int)(key & 0xFFFFFFFF);
+    /// <summary>Where the contact sits in the list of contacts someone hears stays of, or −1.</summary>
+    public int stayIndex;
 
     public static ulong KeyOf(int lowerId, int higherId) => ((ulong)(uint)lowerId << 32) | (uint)higherId;
 }

@@ -15,8 +15,7 @@ internal sealed class GridLevel
 
     public readonly float cellSize;
     private readonly float _inverse;
-    private readonly int[][][] _bins = CreateBins();
-    private readonly int[] _binCounts = new int[32];
+    private readonly ArrayBins<int> _bins = new();
     private Column[] _columns = [];
     private int _originX;
     private int _originZ;
@@ -27,17 +26,6 @@ internal sealed class GridLevel
     {
         this.cellSize = cellSize;
         _inverse = 1f / cellSize;
-    }
-
-    private static int[][][] CreateBins()
-    {
-        var bins = new int[32][][];
-        for (var i = 0; i < bins.Length; i++)
-        {
-            bins[i] = new int[4][];
-        }
-
-        return bins;
     }
 
     public int minX => _originX;
@@ -121,7 +109,7 @@ internal sealed class GridLevel
                 ref var column = ref ColumnAt(x, z);
                 if (column.count == column.items!.Length)
                 {
-                    column.items = Swap(column.items, column.count * 2, column.count);
+                    column.items = _bins.Swap(column.items, column.count * 2, column.count);
                 }
 
                 column.items[column.count++] = item;
@@ -162,39 +150,11 @@ internal sealed class GridLevel
                 if (list.Length > InitialColumnCapacity && n <= list.Length / 4)
                 {
                     // A crowd moved on: the big list goes back to the bins for the next crowd.
-                    column.items = Swap(list, list.Length / 2, n);
+                    column.items = _bins.Swap(list, list.Length / 2, n);
                 }
             }
         }
     }
-
-    /// <summary>Moves a column's items into a list of another size taken from the bins, and puts the old list back in
-    /// them: crowds come and go, but the lists they need are made once.</summary>
-    private int[] Swap(int[] old, int size, int count)
-    {
-        var bin = BinOf(size);
-        int[] fresh;
-        if (_binCounts[bin] > 0)
-        {
-            fresh = _bins[bin][--_binCounts[bin]];
-        }
-        else
-        {
-            fresh = new int[size];
-        }
-
-        Array.Copy(old, fresh, count);
-        var oldBin = BinOf(old.Length);
-        if (_binCounts[oldBin] == _bins[oldBin].Length)
-        {
-            Array.Resize(ref _bins[oldBin], Math.Max(4, _bins[oldBin].Length * 2));
-        }
-
-        _bins[oldBin][_binCounts[oldBin]++] = old;
-        return fresh;
-    }
-
-    private static int BinOf(int size) => System.Numerics.BitOperations.Log2((uint)size);
 
     /// <summary>The column at grid coordinates inside the covered area.</summary>
     public ref Column ColumnAt(int x, int z) => ref _columns[(z - _originZ) * _width + x - _originX];

@@ -1,16 +1,16 @@
 namespace Vatborn.Engine.Physics;
 
-/// <summary>Pairs found in a step as bare keys (lower collider id, higher id) and packed item indices: no references,
-/// so growing, sorting and copying them costs no write barriers.</summary>
+/// <summary>Keys (lower collider id, higher id) with a number each (the other side's slot, or a message's index): no
+/// references, so growing and sorting them costs no write barriers.</summary>
 internal sealed class PairBuffer
 {
     public ulong[] keys = new ulong[256];
-    public long[] items = new long[256];
+    public int[] items = new int[256];
     public int count;
 
     public void Clear() => count = 0;
 
-    public void Add(ulong key, long packedItems)
+    public void Add(ulong key, int item)
     {
         if (count == keys.Length)
         {
@@ -19,17 +19,9 @@ internal sealed class PairBuffer
         }
 
         keys[count] = key;
-        items[count] = packedItems;
+        items[count] = item;
         count++;
     }
 
     public void Sort() => keys.AsSpan(0, count).Sort(items.AsSpan(0, count));
-
-    public void AppendTo(PairBuffer target)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            target.Add(keys[i], items[i]);
-        }
-    }
 }

@@ -1,32 +1,28 @@
-using System.Runtime.InteropServices;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Services;
 
 namespace Vatborn.Engine.Physics;
 
 /// <summary>Trigger contacts: found after the bodies move, compared with the last step's, then told to both objects.</summary>
-/// <remarks>Only the colliders that changed since the last round look for contacts; a contact between two colliders
-/// that did not change is carried over as it was. The contacts are kept in pair-id order (lower collider id, then
-/// higher), so messages go out in collider id order exactly as if every pair had been checked again.</remarks>
+/// <remarks>Contacts last from step to step; only the colliders that changed since the last round look again, each
+/// through its own list of contacts: a pair found again stays, a new one enters, one of its contacts not found again
+/// exits. The step's messages (and the stays of contacts someone listens to) are then sorted by pair id (lower collider
+/// id, then higher) and told in that order, exactly as if every pair had been checked again. A crowd that stands still
+/// costs nothing, and a crowd on the move costs what its own contacts cost.</remarks>
 public sealed partial class PhysicsWorld
 {
     private readonly List<(int item, int id)> _changed = new(256);
-    private readonly PairBuffer _forward = new();
-    private readonly PairBuffer _back = new();
-    private readonly PairBuffer _moverPairs = new();
-    private List<ContactPair> _previous = new(128);
-    private List<ContactPair> _current = new(128);
-    private int[] _moverIds = new int[256];
-    private int[] _moverItems = new int[256];
+    private readonly ContactStore _contacts = new();
+    private readonly PairBuffer _pairs = new();
+    private readonly PairBuffer _messageOrder = new();
+    private TriggerMessage[] _messages = new TriggerMessage[64];
+    private int _messageCount;
+    private int[] _partnerMark = new int[256];
+    private int[] _partnerContact = new int[256];
+    private int _mark;
     private int _round;
+    private int _stayHooksVersion;
     private bool _allChanged;
-
-    private enum ContactMessage
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
 
     /// <summary>Lists an indexed collider for the coming contact round (once).</summary>
     private void MarkChanged(int item)
@@ -41,9 +37,9 @@ public sealed partial class PhysicsWorld
         _changed.Add((item, data.id));
     }
 
-    /// <summary>This round's contacts: the last round's between colliders that did not change, and every pair that
-    /// counts (one side a trigger, one on a body, layers that collide, not two parts of one body, shapes that touch)
-    /// with a changed collider on at least one side. Kept sorted by pair id.</summary>
+    /// <summary>Brings the contacts up to date from the colliders that changed and lists the step's messages in pair-id
+    /// order. A pair counts when one side is a trigger, one is on a body, the layers collide, the two are not parts of
+    /// one body, and the shapes touch.</summary>
     private void FindContacts()
     {
         var round = _round;
@@ -59,198 +55,178 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // The changed colliders in id order, so each one's pairs with higher ids come out already in pair-id order.
-        var movers = 0;
-        if (_moverIds.Length < _changed.Count)
+        var items = _broadphase.highWater;
+        _contacts.EnsureItems(items);
+        if (_partnerMark.Length < items)
         {
-            _moverIds = new int[Math.Max(_changed.Count, _moverIds.Length * 2)];
-            _moverItems = new int[_moverIds.Length];
+            _partnerMark = new int[Math.Max(items, _partnerMark.Length * 2)];
+            _partnerContact = new int[_partnerMark.Length];
         }
 
+        _messageCount = 0;
+        _messageOrder.Clear();
         for (var i = 0; i < _changed.Count; i++)
         {
             var (item, id) = _changed[i];
             ref readonly var data = ref _broadphase[item];
             if (data.collider is not null && data.id == id && data.changedRound == round)
             {
-                _moverIds[movers] = id;
-                _moverItems[movers] = item;
-                movers++;
+                Recheck(item, round);
             }
         }
 
         _changed.Clear();
-        _moverIds.AsSpan(0, movers).Sort(_moverItems.AsSpan(0, movers));
-        _forward.Clear();
-        _back.Clear();
-        for (var m = 0; m < movers; m++)
-        {
-            _moverPairs.Clear();
-            _broadphase.CollectPairs(_moverItems[m], round, _layerCollision, _moverPairs, _back);
-            _moverPairs.Sort();
-            _moverPairs.AppendTo(_forward);
-        }
-
-        _back.Sort();
+        AddStays(round);
         _round++;
-        MergeContacts(round);
+        _messageOrder.Sort();
     }
 
-    /// <summary>Merges, in pair-id order, the last round's contacts whose sides both stayed unchanged and alive with
-    /// the pairs found from the changed side (those of a lower-id changer, and those of an unchanged lower-id side).</summary>
-    private void MergeContacts(int round)
+    /// <summary>The contacts of one changed collider that it looks after this round (see <see cref="Broadphase.Reports"/>):
+    /// found again they last, new ones enter, the others exit.</summary>
+    private void Recheck(int item, int round)
     {
-        _current.Clear();
-        var previous = CollectionsMarshal.AsSpan(_previous);
-        var forward = _forward;
-        var back = _back;
-        var p = 0;
-        var f = 0;
-        var b = 0;
-        var hooks = SceneObject.s_triggerHooksVersion;
-        while (true)
+        ref readonly var self = ref _broadphase[item];
+        var mark = ++_mark;
+        var links = _contacts.LinksOf(item);
+        for (var j = 0; j < links.Length; j++)
         {
-            // The next kept contact of the last round.
-            while (p < previous.Length && !IsKept(previous[p], round))
+            var other = links[j].other;
+            if (Broadphase.Reports(self, _broadphase[other], round))
             {
-                p++;
+                _partnerMark[other] = mark;
+                _partnerContact[other] = j;
+            }
+        }
+
+        _pairs.Clear();
+        _broadphase.CollectPairs(item, round, _layerCollision, _pairs);
+        var known = links.Length;
+        for (var k = 0; k < _pairs.count; k++)
+        {
+            var other = _pairs.items[k];
+            if (_partnerMark[other] == mark)
+            {
+                // Found again. New contacts only ever go after the known ones, so the place is still good.
+                _contacts.LinksOf(item)[_partnerContact[other]].seenRound = round;
+                continue;
             }
 
-            var keyP = p < previous.Length ? previous[p].key : ulong.MaxValue;
-            var keyF = f < forward.count ? forward.keys[f] : ulong.MaxValue;
-            var keyB = b < back.count ? back.keys[b] : ulong.MaxValue;
-            if (p == previous.Length && f == forward.count && b == back.count)
-            {
-                break;
-            }
+            var (first, second) = _broadphase[other].id > self.id ? (item, other) : (other, item);
+            var contact = _contacts.Add(_pairs.keys[k], first, second, round, HearsStay(first, second));
+            AddMessage(TriggerMessageKind.Enter, contact);
+        }
 
-            if (keyP <= keyF && keyP <= keyB && p < previous.Length)
+        // Backwards, so a removal (the last entry fills the gap) never skips one; entries past the known ones are new.
+        for (var j = known - 1; j >= 0; j--)
+        {
+            var link = _contacts.LinksOf(item)[j];
+            if (link.seenRound != round && Broadphase.Reports(self, _broadphase[link.other], round))
             {
-                _current.Add(previous[p++]);
-            }
-            else if (keyF <= keyB && f < forward.count)
-            {
-                _current.Add(NewContact(forward.keys[f], forward.items[f], hooks));
-                f++;
-            }
-            else
-            {
-                _current.Add(NewContact(back.keys[b], back.items[b], hooks));
-                b++;
+                AddMessage(TriggerMessageKind.Exit, link.contact);
+                _contacts.Remove(link.contact);
             }
         }
     }
 
-    private bool IsKept(in ContactPair contact, int round)
-        => IsLive(contact)
-           && _broadphase[contact.firstItem].changedRound != round
-           && _broadphase[contact.secondItem].changedRound != round;
-
-    private ContactPair NewContact(ulong key, long packed, int hooks)
+    /// <summary>Stays for the lasting contacts someone listens to (a contact that began this round entered instead).</summary>
+    private void AddStays(int round)
     {
-        var firstItem = (int)(packed >> 32);
-        var secondItem = (int)(packed & 0xFFFFFFFF);
-        var first = _broadphase[firstItem].collider!;
-        var second = _broadphase[secondItem].collider!;
-        return new ContactPair
+        if (_stayHooksVersion != SceneObject.s_triggerHooksVersion)
         {
-            key = key,
-            firstItem = firstItem,
-            secondItem = secondItem,
-            firstGeneration = first._generation,
-            secondGeneration = second._generation,
-            hooksVersion = hooks,
-            stayHeard = HearsStay(first, second),
-        };
+            // Someone new listens: every contact asks again whether its stays are heard.
+            _stayHooksVersion = SceneObject.s_triggerHooksVersion;
+            for (var c = 0; c < _contacts.highWater; c++)
+            {
+                if (_contacts.IsHeld(c))
+                {
+                    _contacts.SetStayHeard(c, HearsStay(_contacts[c].firstItem, _contacts[c].secondItem));
+                }
+            }
+        }
+
+        var stays = _contacts.Stays;
+        for (var i = 0; i < stays.Length; i++)
+        {
+            if (_contacts[stays[i]].startRound != round)
+            {
+                AddMessage(TriggerMessageKind.Stay, stays[i]);
+            }
+        }
     }
 
-    private static bool HearsStay(Collider first, Collider second)
-        => ((first.sceneObject._triggerHooks | second.sceneObject._triggerHooks) & BehaviourHooks.TriggerStayHook) != 0;
+    private bool HearsStay(int firstItem, int secondItem)
+        => ((_broadphase[firstItem].collider!.sceneObject._triggerHooks | _broadphase[secondItem].collider!.sceneObject._triggerHooks)
+            & BehaviourHooks.TriggerStayHook) != 0;
 
-    /// <summary>Both sides are still in the world, in the same slots, unbroken since the contact was found.</summary>
-    private bool IsLive(in ContactPair contact)
+    /// <summary>Notes a message about the contact with both sides as they are now.</summary>
+    private void AddMessage(TriggerMessageKind kind, int contact)
     {
-        ref readonly var first = ref _broadphase[contact.firstItem];
-        ref readonly var second = ref _broadphase[contact.secondItem];
-        return first.collider is { } a && first.id == contact.FirstId && a._generation == contact.firstGeneration
-               && second.collider is { } b && second.id == contact.SecondId && b._generation == contact.secondGeneration;
+        ref readonly var c = ref _contacts[contact];
+        ref readonly var first = ref _broadphase[c.firstItem];
+        ref readonly var second = ref _broadphase[c.secondItem];
+        if (_messageCount == _messages.Length)
+        {
+            Array.Resize(ref _messages, _messageCount * 2);
+        }
+
+        _messages[_messageCount] = new TriggerMessage
+        {
+            kind = kind,
+            firstItem = c.firstItem,
+            secondItem = c.secondItem,
+            firstId = first.id,
+            secondId = second.id,
+            firstGeneration = first.collider!._generation,
+            secondGeneration = second.collider!._generation,
+        };
+        _messageOrder.Add(c.key, _messageCount);
+        _messageCount++;
     }
 
-    /// <summary>Walks this step's and the last step's contacts side by side in pair-id order: new ones enter, lasting
-    /// ones stay, vanished ones exit. A contact one of whose colliders left the world since (switched off, deactivated,
-    /// destroyed) is dropped without a word, and if the two overlap again it is a new contact.</summary>
+    /// <summary>Both sides of a message are still in the world, in the same slots, unbroken since it was noted.</summary>
+    private bool IsLive(in TriggerMessage message)
+    {
+        ref readonly var first = ref _broadphase[message.firstItem];
+        ref readonly var second = ref _broadphase[message.secondItem];
+        return first.collider is { } a && first.id == message.firstId && a._generation == message.firstGeneration
+               && second.collider is { } b && second.id == message.secondId && b._generation == message.secondGeneration;
+    }
+
+    /// <summary>Tells the step's messages in pair-id order. One whose collider left the world since (switched off,
+    /// deactivated, destroyed by an earlier handler) is dropped without a word.</summary>
     private void SendContactMessages()
     {
-        var previous = _previous;
-        var current = _current;
-        var hooks = SceneObject.s_triggerHooksVersion;
-        var i = 0;
-        var j = 0;
-        while (i < previous.Count || j < current.Count)
+        var order = _messageOrder.items;
+        var total = _messageOrder.count;
+        for (var i = 0; i < total; i++)
         {
-            if (j == current.Count || (i < previous.Count && previous[i].key < current[j].key))
-            {
-                var ended = previous[i++];
-                if (IsLive(ended))
-                {
-                    Send(ended, ContactMessage.Exit);
-                }
-            }
-            else if (i == previous.Count || current[j].key < previous[i].key)
-            {
-                Send(current[j++], ContactMessage.Enter);
-            }
-            else
-            {
-                var before = previous[i++];
-                ref var now = ref CollectionsMarshal.AsSpan(current)[j++];
-                var unbroken = before.firstGeneration == now.firstGeneration && before.secondGeneration == now.secondGeneration;
-                if (!unbroken)
-                {
-                    Send(now, ContactMessage.Enter);
-                    continue;
-                }
-
-                // Stays nobody listens to are passed over without touching either object.
-                if (now.hooksVersion != hooks && IsLive(now))
-                {
-                    now.hooksVersion = hooks;
-                    now.stayHeard = HearsStay(_broadphase[now.firstItem].collider!, _broadphase[now.secondItem].collider!);
-                }
-
-                if (now.stayHeard)
-                {
-                    Send(now, ContactMessage.Stay);
-                }
-            }
+            Send(_messages[order[i]]);
         }
 
-        // This step's contacts are the next step's "before"; stale ones among them are recognised by generation.
-        _previous = current;
-        _current = previous;
-        _current.Clear();
+        _messageOrder.Clear();
+        _messageCount = 0;
     }
 
     /// <summary>Tells every behaviour of the first object about the second collider, then the other way round. The
-    /// contact is checked before each call: once a handler switches a side off, nobody hears more of it.</summary>
-    private void Send(in ContactPair contact, ContactMessage message)
+    /// message is checked before each call: once a handler switches a side off, nobody hears more of it.</summary>
+    private void Send(in TriggerMessage message)
     {
-        if (!IsLive(contact))
+        if (!IsLive(message))
         {
             return;
         }
 
-        var first = _broadphase[contact.firstItem].collider!;
-        var second = _broadphase[contact.secondItem].collider!;
-        Deliver(contact, first, second, message);
-        Deliver(contact, second, first, message);
+        var first = _broadphase[message.firstItem].collider!;
+        var second = _broadphase[message.secondItem].collider!;
+        Deliver(message, first, second);
+        Deliver(message, second, first);
     }
 
-    private void Deliver(in ContactPair contact, Collider receiver, Collider other, ContactMessage message)
+    private void Deliver(in TriggerMessage message, Collider receiver, Collider other)
     {
         // Behaviours that leave a message's hook empty are skipped unasked: a heap of pick-ups lying in touch with
         // each other sends thousands of stays a step to objects that listen to none of them.
-        var hook = HookOf(message);
+        var hook = HookOf(message.kind);
         var receiverObject = receiver.sceneObject;
         if ((receiverObject._triggerHooks & hook) == 0)
         {
@@ -267,19 +243,19 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (!IsLive(contact) || !receiver.sceneObject.activeInHierarchy)
+            if (!IsLive(message) || !receiver.sceneObject.activeInHierarchy)
             {
                 return;
             }
 
             try
             {
-                switch (message)
+                switch (message.kind)
                 {
-                    case ContactMessage.Enter:
+                    case TriggerMessageKind.Enter:
                         behaviour.RunTriggerEnter(other);
                         break;
-                    case ContactMessage.Stay:
+                    case TriggerMessageKind.Stay:
                         behaviour.RunTriggerStay(other);
                         break;
                     default:
@@ -294,10 +270,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static int HookOf(ContactMessage message) => message switch
+    private static int HookOf(TriggerMessageKind kind) => kind switch
     {
-        ContactMessage.Enter => BehaviourHooks.TriggerEnterHook,
-        ContactMessage.Stay => BehaviourHooks.TriggerStayHook,
+        TriggerMessageKind.Enter => BehaviourHooks.TriggerEnterHook,
+        TriggerMessageKind.Stay => BehaviourHooks.TriggerStayHook,
         _ => BehaviourHooks.TriggerExitHook,
     };
 }

@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     public int sleepingBodyCount => _sleepingCount;
 
     /// <summary>Trigger contacts that lasted through the last step.</summary>
-    public int contactCount => _previous.Count;
+    public int contactCount => _contacts.count;
 
     /// <summary>The fine grid's cell edge in metres (wide sensors sit in a coarse grid of their own).</summary>
     public float broadphaseCellSize => Broadphase.FineCellSize;
@@ -160,8 +160,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         _colliders.Clear();
         _bodies.Clear();
         _dirty.Clear();
-        _previous.Clear();
-        _current.Clear();
+        _contacts.Clear();
+        _messageOrder.Clear();
+        _messageCount = 0;
         _changed.Clear();
         _scratch.Clear();
         _wakeCandidates.Clear();
@@ -216,6 +217,8 @@ public sealed partial class PhysicsWorld : WorldSystem
                 WakeSleepersNear(collider, collider._indexedShape.min, collider._indexedShape.max);
             }
 
+            // Its contacts end here, without a word.
+            _contacts.RemoveAllOf(collider._item);
             _broadphase.Remove(collider._item);
             collider._item = -1;
         }

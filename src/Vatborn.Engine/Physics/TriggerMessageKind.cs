@@ -1,0 +1,8 @@
+namespace Vatborn.Engine.Physics;
+
+internal enum TriggerMessageKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

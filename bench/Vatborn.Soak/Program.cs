@@ -67,8 +67,8 @@ try
         .Take(8)
         .ToList();
 
-    summary = session.BuildSummaryJson(fpsMedian: null);
-    exitCode = session.Finish(fpsMedian: null);
+    summary = session.BuildSummaryJson(window: null);
+    exitCode = session.Finish(window: null);
     var exceptions = session.Exceptions;
     session.Dispose();
 

@@ -47,6 +47,20 @@ internal static class OptionValues
         return count;
     }
 
+    /// <summary>"on" or "off", in any case.</summary>
+    public static string? OnOff(string text, out string? error)
+    {
+        var word = text.Trim().ToLowerInvariant();
+        if (word is "on" or "off")
+        {
+            error = null;
+            return word;
+        }
+
+        error = $"--msaa needs on or off, not '{text}'.";
+        return null;
+    }
+
     public static int? Seed(string text, out string? error)
     {
         if (!int.TryParse(text, NumberStyles.Integer, s_invariant, out var seed))

@@ -22,6 +22,8 @@ public sealed class VatbornCommandLine
     private readonly Option<IReadOnlyList<TapRequest>> _taps = Repeated<TapRequest>("--tap", "X,Y@S", "Press and release the pointer at the screen fraction X,Y at S simulated seconds (repeatable).", OptionValues.Tap);
     private readonly Option<string?> _screenshot = Valued("--screenshot", "PATH", "Save a PNG of the last frame (window only).", (string text, out string? error) => OptionValues.Path("--screenshot", text, out error));
     private readonly Option<(int Width, int Height)?> _window = Valued<(int Width, int Height)?>("--window", "WxH", $"Window size in pixels (default {RunOptions.DefaultWindowWidth}x{RunOptions.DefaultWindowHeight}); also the headless screen taps map onto.", OptionValues.WindowSize);
+    // Read as a word: the parser would take a bool option for a flag and the word after it for a stray argument.
+    private readonly Option<string?> _msaa = Valued<string?>("--msaa", "on|off", "Multisampled edges in the window (default: on, but off where GL draws in software).", OptionValues.OnOff);
     private readonly Option<bool> _verbose = Flag("--verbose", "Keep the log on.");
 
     /// <summary>Builds the command line that hands its options to <paramref name="run"/>, which returns the exit code.</summary>
@@ -40,6 +42,7 @@ public sealed class VatbornCommandLine
         _root.Options.Add(_taps);
         _root.Options.Add(_screenshot);
         _root.Options.Add(_window);
+        _root.Options.Add(_msaa);
         _root.Options.Add(_verbose);
         foreach (var option in _root.Options)
         {
@@ -110,6 +113,7 @@ public sealed class VatbornCommandLine
             ScreenshotPath = parseResult.GetValue(_screenshot),
             WindowWidth = window?.Width ?? RunOptions.DefaultWindowWidth,
             WindowHeight = window?.Height ?? RunOptions.DefaultWindowHeight,
+            Msaa = parseResult.GetValue(_msaa) switch { "on" => true, "off" => false, _ => null },
             Verbose = parseResult.GetValue(_verbose),
         };
     }

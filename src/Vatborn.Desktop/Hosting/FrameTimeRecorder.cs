@@ -48,17 +48,39 @@ internal sealed class FrameTimeRecorder
         _count++;
     }
 
-    /// <summary>The nearest-rank percentile (0 &lt; <paramref name="fraction"/> ≤ 1) of the frames kept; 0 before the first.</summary>
-    public double Percentile(double fraction)
+    /// <summary>The nearest-rank percentile of the most recent frames that together last <paramref name="spanMs"/>
+    /// (frame times being their own lengths), or of all kept when they last less; 0 before the first.</summary>
+    public double PercentileOfLast(double fraction, double spanMs)
     {
         var kept = (int)Math.Min(_count, _samples.Length);
+        var taken = 0;
+        var sum = 0.0;
+        while (taken < kept && sum < spanMs)
+        {
+            sum += _samples[(int)((_count - 1 - taken) % _samples.Length)];
+            taken++;
+        }
+
+        return PercentileOf(fraction, taken);
+    }
+
+    /// <summary>The nearest-rank percentile (0 &lt; <paramref name="fraction"/> ≤ 1) of the frames kept; 0 before the first.</summary>
+    public double Percentile(double fraction) => PercentileOf(fraction, (int)Math.Min(_count, _samples.Length));
+
+    private double PercentileOf(double fraction, int kept)
+    {
         if (kept == 0)
         {
             return 0;
         }
 
         // Sorting a copy is fine here: it runs once, when the summary is written.
-        var sorted = _samples[..kept];
+        var sorted = new double[kept];
+        for (var i = 0; i < kept; i++)
+        {
+            sorted[i] = _samples[(int)((_count - 1 - i) % _samples.Length)];
+        }
+
         Array.Sort(sorted);
         var rank = (int)Math.Ceiling(fraction * kept);
         return sorted[Math.Clamp(rank, 1, kept) - 1];

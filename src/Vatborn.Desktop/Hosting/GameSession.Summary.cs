@@ -22,9 +22,16 @@ public sealed partial class GameSession
     /// <summary>Writes to the save that could not reach the disk when they were made (the summary's <c>saveErrors</c>).</summary>
     public int SaveErrors => _store.FailedWrites;
 
+    /// <summary>Bytes the game's thread allocated per frame from the tenth second on (start-up and the first lab
+    /// load left out); 0 for shorter runs.</summary>
+    public double AllocatedBytesPerFrame
+        => Frames > SteadyFrom && _allocatedAtSteady >= 0
+            ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSteady) / (double)(Frames - SteadyFrom)
+            : 0;
+
     /// <summary>The run summary as a JSON object: the game's state, then the run's own numbers.</summary>
-    /// <param name="fpsMedian">The window's median frame rate; null (and left out) in a headless run.</param>
-    public string BuildSummaryJson(double? fpsMedian)
+    /// <param name="window">The window's frame rates and frame split; null (and left out) in a headless run.</param>
+    public string BuildSummaryJson(WindowFrameReport? window)
     {
         var game = GameSnapshot.Capture();
         using var buffer = new MemoryStream();
@@ -47,9 +54,14 @@ public sealed partial class GameSession
             json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
             json.WriteNumber("frameMsMean", Math.Round(FrameMsMean, 4));
             json.WriteNumber("frameMsP99", Math.Round(FrameMsP99, 4));
-            if (fpsMedian is { } fps)
+            json.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 1));
+            json.WriteNumber("heapMb", Math.Round(GC.GetTotalMemory(false) / (1024.0 * 1024.0), 1));
+            if (window is { } w)
             {
-                json.WriteNumber("fpsMedian", Math.Round(fps, 1));
+                json.WriteNumber("fpsMedian", Math.Round(w.FpsMedian, 1));
+                json.WriteNumber("fpsMedianLastMinute", Math.Round(w.FpsMedianLastMinute, 1));
+                json.WriteNumber("drawSubmitMsMean", Math.Round(w.DrawSubmitMsMean, 4));
+                json.WriteNumber("rasterMsMean", Math.Round(w.RasterMsMean, 4));
             }
 
             json.WriteNumber("exceptions", Exceptions);
@@ -63,14 +75,14 @@ public sealed partial class GameSession
 
     /// <summary>Writes the summary where <c>--summary</c> asked (<c>-</c> is stdout); nothing when it was not given.</summary>
     /// <exception cref="SummaryFileException">The file could not be written; the message names it and the cause.</exception>
-    public void WriteSummary(double? fpsMedian)
+    public void WriteSummary(WindowFrameReport? window)
     {
         if (Options.SummaryPath is null)
         {
             return;
         }
 
-        var text = BuildSummaryJson(fpsMedian);
+        var text = BuildSummaryJson(window);
         if (Options.SummaryToStdout)
         {
             Console.Out.WriteLine(text);

@@ -30,6 +30,11 @@ public sealed partial class GameSession : IDisposable
     private readonly FrameTimeRecorder _frameTimes;
     private readonly Stopwatch _wallClock = new();
     private readonly int _exceptionsBefore;
+
+    /// <summary>The frame from which the allocation per frame is counted: ten seconds in, past the first lab load.</summary>
+    private const int SteadyFrom = 600;
+
+    private long _allocatedAtSteady = -1;
     private World? _world;
     private double _nextSaveRetry;
     private double _saveRetryDelay = FirstSaveRetrySeconds;
@@ -181,13 +186,18 @@ public sealed partial class GameSession : IDisposable
         world.Step(deltaSeconds);
         Frames++;
         _frameTimes.Record(world.lastFrameLogicMs);
+        if (Frames == SteadyFrom)
+        {
+            _allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
+        }
+
         RetrySaveWhenDue();
     }
 
     /// <summary>Ends the run: one more try at whatever the save still owes, the summary, and a line on stderr when the
     /// save had trouble. Returns the exit code: <see cref="ExitCodes.SaveErrors"/> when any save write failed.</summary>
-    /// <param name="fpsMedian">The window's median frame rate; null in a headless run.</param>
-    public int Finish(double? fpsMedian)
+    /// <param name="window">The window's frame rates and frame split; null in a headless run.</param>
+    public int Finish(WindowFrameReport? window)
     {
         var saved = _store.RetryUnsaved();
         _lastSaveProblem = _store.WriteProblem ?? _lastSaveProblem;
@@ -200,7 +210,7 @@ public sealed partial class GameSession : IDisposable
                 $"Vatborn: {SaveErrors} writes to the save '{_store.FilePath}' failed during the run ({_lastSaveProblem ?? "unknown cause"}); {what}.");
         }
 
-        WriteSummary(fpsMedian);
+        WriteSummary(window);
         return SaveErrors > 0 ? ExitCodes.SaveErrors : ExitCodes.Success;
     }
 

@@ -33,6 +33,6 @@ public static class HeadlessHost
             session.Frame(FrameSeconds);
         }
 
-        return session.Finish(fpsMedian: null);
+        return session.Finish(window: null);
     }
 }

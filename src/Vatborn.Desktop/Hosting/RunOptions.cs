@@ -48,6 +48,9 @@ public sealed record RunOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>Multisampled edges in the window: null lets the machine decide (off where GL draws in software).</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>Keep the log on even after the game switches it off.</summary>
     public bool Verbose { get; init; }
 

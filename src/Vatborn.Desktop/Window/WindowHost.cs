@@ -36,7 +36,15 @@ public static class WindowHost
 
         // Opened hidden at a size any screen takes, then fitted to the screen and shown: the screen's size is only
         // known once the window system is up, and a window larger than the screen is refused with a raw X error.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // Multisampling only where a graphics card does it (or when asked for): in software it costs milliseconds a frame.
+        var msaa = options.Msaa ?? !SoftwareGl.IsLikely();
+        if (options.Verbose)
+        {
+            Console.Error.WriteLine($"Vatborn: multisampling {(msaa ? "on" : "off")}{(options.Msaa is null ? " (chosen for this machine; --msaa on|off to choose)" : string.Empty)}.");
+        }
+
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(Math.Min(options.WindowWidth, SafeFirstSize), Math.Min(options.WindowHeight, SafeFirstSize), Title);
         if (!Raylib.IsWindowReady())
         {
@@ -82,6 +90,9 @@ public static class WindowHost
         using var session = GameSession.Start(options, new RaylibInputSource());
         Haptics.Use(shake);
         var frameTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
+        var submitTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
+        var rasterTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
+        var clock = new System.Diagnostics.Stopwatch();
         var captured = options.ScreenshotPath is null;
         while (!Raylib.WindowShouldClose())
         {
@@ -100,14 +111,19 @@ public static class WindowHost
             session.Frame(frameSeconds);
             renderer.cameraShake = shake.Advance(frameSeconds);
             var last = session.ShouldStop;
+            clock.Restart();
             Raylib.BeginDrawing();
             renderer.Draw(session.World);
+            submitTimes.Record(clock.Elapsed.TotalMilliseconds);
             if (last && !captured)
             {
                 captured = Capture(options.ScreenshotPath!);
             }
 
+            // The last batch goes out, and GL finishes the picture before the swap: software GL draws here.
+            clock.Restart();
             Raylib.EndDrawing();
+            rasterTimes.Record(clock.Elapsed.TotalMilliseconds);
             if (last)
             {
                 break;
@@ -123,9 +139,19 @@ public static class WindowHost
             Raylib.EndDrawing();
         }
 
-        double? fpsMedian = frameTimes.Count > 0 ? 1000.0 / Math.Max(1e-3, frameTimes.Percentile(0.5)) : null;
-        return session.Finish(fpsMedian);
+        WindowFrameReport? report = frameTimes.Count > 0
+            ? new WindowFrameReport(
+                FpsOf(frameTimes.Percentile(0.5)),
+                FpsOf(frameTimes.PercentileOfLast(0.5, LastMinuteMs)),
+                submitTimes.Mean,
+                rasterTimes.Mean)
+            : null;
+        return session.Finish(report);
     }
+
+    private const double LastMinuteMs = 60_000;
+
+    private static double FpsOf(double frameMs) => 1000.0 / Math.Max(1e-3, frameMs);
 
     private static void FitToScreen(RunOptions options)
     {

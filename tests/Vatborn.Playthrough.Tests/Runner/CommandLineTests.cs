@@ -17,6 +17,8 @@ public class CommandLineTests
         { "--seed=7", RunOptions.Default with { Seed = 7 } },
         { "--window 1080x1920", RunOptions.Default with { WindowWidth = 1080, WindowHeight = 1920 } },
         { "--window 320X240", RunOptions.Default with { WindowWidth = 320, WindowHeight = 240 } },
+        { "--msaa on", RunOptions.Default with { Msaa = true } },
+        { "--msaa OFF", RunOptions.Default with { Msaa = false } },
         { "--window 16384x16384", RunOptions.Default with { WindowWidth = 16384, WindowHeight = 16384 } },
         { "--summary ./--bot", RunOptions.Default with { SummaryPath = "./--bot" } },
         {
@@ -70,6 +72,7 @@ public class CommandLineTests
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames 1.5", "--frames")]
     [InlineData("--seed 12345678901", "--seed")]
+    [InlineData("--msaa 4", "--msaa")]
     [InlineData("--save-dir", "--save-dir")]
     [InlineData("--version --headless", "--version")]
     [InlineData("--summary --bot", "--summary needs PATH, not the option '--bot'")]

@@ -11,7 +11,8 @@ public sealed class ExecutableRunTests : IDisposable
     private static readonly string[] s_headlessSummaryFields =
     [
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive",
-        "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "exceptions", "saveErrors", "seed",
+        "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb", "exceptions",
+        "saveErrors", "seed",
     ];
 
     private readonly TempSaveDirectory _save = new();

@@ -13,7 +13,8 @@ public sealed class GameSessionTests : IDisposable
     private static readonly string[] s_summaryFields =
     [
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive",
-        "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "fpsMedian", "exceptions", "saveErrors", "seed",
+        "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb",
+        "fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean", "exceptions", "saveErrors", "seed",
     ];
 
     private readonly TempSaveDirectory _save = new();
@@ -134,9 +135,11 @@ public sealed class GameSessionTests : IDisposable
             session.Frame(1f / 60f);
         }
 
-        using var summary = JsonDocument.Parse(session.BuildSummaryJson(fpsMedian));
+        WindowFrameReport? window = fpsMedian is { } fps ? new WindowFrameReport(fps, 61.0, 1.5, 4.25) : null;
+        using var summary = JsonDocument.Parse(session.BuildSummaryJson(window));
 
-        var expected = fpsMedian is null ? s_summaryFields.Where(f => f != "fpsMedian") : s_summaryFields;
+        string[] windowOnly = ["fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean"];
+        var expected = fpsMedian is null ? s_summaryFields.Where(f => !windowOnly.Contains(f)) : s_summaryFields;
         Assert.Equal(expected, summary.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(12, summary.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(0.2, summary.RootElement.GetProperty("simSeconds").GetDouble());

@@ -9,8 +9,9 @@ namespace Vatborn.Autoplay;
 
 /// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks, counters, enemies and the healing zone there
 /// were at the last look.</summary>
-/// <remarks>Looking means walking the whole scene, so it happens twice a second, not every frame; in between the
-/// lists are only read, and each entry is checked again when it is used (it may have gone since).</remarks>
+/// <remarks>Looking means walking the whole scene (once, for every kind at a time), so it happens twice a second, not
+/// every frame; in between the lists are only read, and each entry is checked again when it is used (it may have gone
+/// since).</remarks>
 internal sealed class WorldScan
 {
     /// <summary>How often the lab is looked over again.</summary>
@@ -39,17 +40,13 @@ internal sealed class WorldScan
     /// <summary>Looks the loaded scenes over again.</summary>
     public void Refresh()
     {
-        // The list overloads refill the same lists, so a scan leaves no garbage behind.
-        EngineObject.FindObjectsOfType(Pieces);
-        EngineObject.FindObjectsOfType(Meals);
-        EngineObject.FindObjectsOfType(Tanks);
+        // One walk fills every list in scene order; refilling the same lists leaves no garbage behind. The registry only
+        // lists the wave's enemies; the tutorial's first one stands in the lab outside it, so enemies are looked for too.
+        Clear();
+        var sorter = new Sorter(this);
+        EngineObject.VisitComponents(ref sorter);
         FillVolumes(Tanks, TankVolumes);
-        EngineObject.FindObjectsOfType(Counters);
         FillVolumes(Counters, CounterVolumes);
-
-        // The registry only lists the wave's enemies; the tutorial's first one stands in the lab outside it.
-        EngineObject.FindObjectsOfType(Enemies);
-        HealingZone = EngineObject.FindObjectOfType<HealingZone>();
         HealingVolume = HealingZone is null ? null : TriggerOf(HealingZone);
     }
 
@@ -65,6 +62,35 @@ internal sealed class WorldScan
         Enemies.Clear();
         HealingZone = null;
         HealingVolume = null;
+    }
+
+    /// <summary>Puts each component it is shown into the list of its kind; the first healing zone is the one.</summary>
+    private readonly struct Sorter(WorldScan scan) : IComponentVisitor
+    {
+        public void Visit(Component component)
+        {
+            switch (component)
+            {
+                case Currency piece:
+                    scan.Pieces.Add(piece);
+                    break;
+                case Meal meal:
+                    scan.Meals.Add(meal);
+                    break;
+                case StackTankBase tank:
+                    scan.Tanks.Add(tank);
+                    break;
+                case UpgradeCounter counter:
+                    scan.Counters.Add(counter);
+                    break;
+                case EnemyAI enemy:
+                    scan.Enemies.Add(enemy);
+                    break;
+                case HealingZone zone when scan.HealingZone is null:
+                    scan.HealingZone = zone;
+                    break;
+            }
+        }
     }
 
     private static void FillVolumes<T>(List<T> found, List<Collider?> volumes)

@@ -35,6 +35,12 @@ public abstract class EngineObject
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
         => World.Current.Scenes.FindObjectOfType<T>(includeInactive);
 
+    /// <summary>Shows the visitor every component of the loaded scenes in the order <see cref="FindObjectsOfType{T}(bool)"/>
+    /// lists them: one walk of the scenes for a caller that looks for several types at once.</summary>
+    public static void VisitComponents<TVisitor>(ref TVisitor visitor, bool includeInactive = false)
+        where TVisitor : struct, IComponentVisitor
+        => World.Current.Scenes.VisitComponents(ref visitor, includeInactive);
+
     /// <summary>Every component of type T in the loaded scenes.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
         => World.Current.Scenes.FindObjectsOfType<T>(includeInactive);

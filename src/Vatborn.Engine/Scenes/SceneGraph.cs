@@ -154,6 +154,49 @@ public sealed class SceneGraph
         }
     }
 
+    /// <summary>Shows the visitor every component in the order <see cref="FindObjectsOfType{T}(List{T}, bool)"/> lists them.</summary>
+    internal void VisitComponents<TVisitor>(ref TVisitor visitor, bool includeInactive)
+        where TVisitor : struct, IComponentVisitor
+    {
+        VisitScene(activeScene, ref visitor, includeInactive);
+        VisitScene(_kept, ref visitor, includeInactive);
+
+        static void VisitScene(Scene scene, ref TVisitor visitor, bool includeInactive)
+        {
+            var roots = scene._roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                if (!roots[i]._destroyed)
+                {
+                    VisitTree(roots[i], ref visitor, includeInactive);
+                }
+            }
+        }
+
+        static void VisitTree(SceneObject so, ref TVisitor visitor, bool includeInactive)
+        {
+            if (!includeInactive && !so.activeInHierarchy)
+            {
+                return;
+            }
+
+            var components = so._components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (!components[i]._destroyed)
+                {
+                    visitor.Visit(components[i]);
+                }
+            }
+
+            var children = so.transform._children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                VisitTree(children[i].sceneObject, ref visitor, includeInactive);
+            }
+        }
+    }
+
     /// <summary>End of frame: builds background loads, activates the allowed ones, then runs a requested load.</summary>
     internal void ProcessLoads()
     {

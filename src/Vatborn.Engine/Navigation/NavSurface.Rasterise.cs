@@ -18,6 +18,17 @@ public sealed partial class NavSurface
     private readonly int[] _erosionOffsets;
     private readonly int _erosionReach;
     private bool _componentsDirty = true;
+
+    // The cells whose walkability changed since the last labelling (so the labels can be mended around them alone).
+    private const int MaxFlips = 16384;
+    private const int LocalMargin = 4;
+    private readonly int[] _flips = new int[MaxFlips];
+    private readonly Dictionary<int, int> _pieceOfOutside = new();
+    private int[] _outsideOfPiece = new int[16];
+    private int _flipCount;
+    private bool _flipsOverflowed;
+    private bool _labelled;
+    private int _nextLabel = 1;
     private bool _changed;
     private bool _freed;
 
@@ -103,7 +114,8 @@ public sealed partial class NavSurface
         FinishChange();
     }
 
-    /// <summary>Labels the connected pieces of the surface if a change made the labels stale.</summary>
+    /// <summary>Labels the connected pieces of the surface if a change made the labels stale: locally around the cells
+    /// that changed when that settles it (an obstacle growing, shrinking or moving in open floor), else the whole grid.</summary>
     internal void EnsureComponents()
     {
         if (!_componentsDirty)
@@ -112,36 +124,214 @@ public sealed partial class NavSurface
         }
 
         _componentsDirty = false;
+        var local = _labelled && !_flipsOverflowed && RelabelAroundFlips();
+        _flipCount = 0;
+        _flipsOverflowed = false;
+        if (!local)
+        {
+            FloodEverything();
+        }
+    }
+
+    private void FloodEverything()
+    {
         Array.Clear(_component);
         var label = 0;
         for (var seed = 0; seed < _walkable.Length; seed++)
         {
-            if (_walkable[seed] == 0 || _component[seed] != 0)
+            if (_walkable[seed] != 0 && _component[seed] == 0)
             {
+                Flood(seed, ++label, 0, 0, width - 1, depth - 1);
+            }
+        }
+
+        _nextLabel = label + 1;
+        _labelled = true;
+    }
+
+    /// <summary>Gives <paramref name="label"/> to every walkable cell reachable from <paramref name="seed"/> inside the
+    /// window that has no label yet; returns how many.</summary>
+    private int Flood(int seed, int label, int x0, int z0, int x1, int z1)
+    {
+        _component[seed] = label;
+        var head = 0;
+        var tail = 0;
+        _floodQueue[tail++] = seed;
+        while (head < tail)
+        {
+            var cell = _floodQueue[head++];
+            var cz = cell / width;
+            var cx = cell - cz * width;
+            for (var n = 0; n < 8; n++)
+            {
+                var next = Neighbour(cx, cz, n);
+                if (next < 0 || _component[next] != 0)
+                {
+                    continue;
+                }
+
+                var nz = next / width;
+                var nx = next - nz * width;
+                if (nx < x0 || nx > x1 || nz < z0 || nz > z1)
+                {
+                    continue;
+                }
+
+                _component[next] = label;
+                _floodQueue[tail++] = next;
+            }
+        }
+
+        return tail;
+    }
+
+    /// <summary>Brings the labels up to date from the cells that changed since the last labelling, looking only at a
+    /// window around them; false when that cannot settle it (pieces may have joined or split through the window).</summary>
+    /// <remarks>The window is labelled afresh into local pieces. Its edge cells did not change, so each local piece is
+    /// joined to the outside exactly where its edge cells step out: a piece that steps out into one old piece takes
+    /// that piece's label, one that steps out nowhere gets a new label. A local piece stepping out into two old pieces
+    /// (a join), or an old piece met by two local ones (maybe a split), needs the whole grid.</remarks>
+    private bool RelabelAroundFlips()
+    {
+        int x0 = width, z0 = depth, x1 = -1, z1 = -1;
+        for (var i = 0; i < _flipCount; i++)
+        {
+            var cell = _flips[i];
+            if ((_component[cell] != 0) == (_walkable[cell] != 0))
+            {
+                // Changed and changed back.
                 continue;
             }
 
-            label++;
-            _component[seed] = label;
-            var head = 0;
-            var tail = 0;
-            _floodQueue[tail++] = seed;
-            while (head < tail)
+            var cz = cell / width;
+            var cx = cell - cz * width;
+            x0 = Math.Min(x0, cx);
+            z0 = Math.Min(z0, cz);
+            x1 = Math.Max(x1, cx);
+            z1 = Math.Max(z1, cz);
+        }
+
+        if (x1 < 0)
+        {
+            return true;
+        }
+
+        x0 = Math.Max(0, x0 - LocalMargin);
+        z0 = Math.Max(0, z0 - LocalMargin);
+        x1 = Math.Min(width - 1, x1 + LocalMargin);
+        z1 = Math.Min(depth - 1, z1 + LocalMargin);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) * 4 > _walkable.Length)
+        {
+            // A window that big is no cheaper than the whole grid.
+            return false;
+        }
+
+        for (var cz = z0; cz <= z1; cz++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
             {
-                var cell = _floodQueue[head++];
-                var cz = cell / width;
-                var cx = cell - cz * width;
+                _component[cz * width + cx] = 0;
+            }
+        }
+
+        // Local pieces get negative labels for now.
+        var pieces = 0;
+        for (var cz = z0; cz <= z1; cz++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                var cell = cz * width + cx;
+                if (_walkable[cell] != 0 && _component[cell] == 0)
+                {
+                    Flood(cell, -(++pieces), x0, z0, x1, z1);
+                }
+            }
+        }
+
+        if (_outsideOfPiece.Length <= pieces)
+        {
+            _outsideOfPiece = new int[Math.Max(pieces + 1, _outsideOfPiece.Length * 2)];
+        }
+
+        Array.Clear(_outsideOfPiece, 0, pieces + 1);
+        _pieceOfOutside.Clear();
+        for (var cz = z0; cz <= z1; cz++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                if (cx != x0 && cx != x1 && cz != z0 && cz != z1)
+                {
+                    continue;
+                }
+
+                var cell = cz * width + cx;
+                if (_walkable[cell] == 0)
+                {
+                    continue;
+                }
+
+                var piece = -_component[cell];
                 for (var n = 0; n < 8; n++)
                 {
                     var next = Neighbour(cx, cz, n);
-                    if (next >= 0 && _component[next] == 0)
+                    if (next < 0)
                     {
-                        _component[next] = label;
-                        _floodQueue[tail++] = next;
+                        continue;
+                    }
+
+                    var nz = next / width;
+                    var nx = next - nz * width;
+                    if (nx >= x0 && nx <= x1 && nz >= z0 && nz <= z1)
+                    {
+                        continue;
+                    }
+
+                    var outside = _component[next];
+                    if (_outsideOfPiece[piece] == 0)
+                    {
+                        _outsideOfPiece[piece] = outside;
+                    }
+                    else if (_outsideOfPiece[piece] != outside)
+                    {
+                        return false;
+                    }
+
+                    if (_pieceOfOutside.TryGetValue(outside, out var seen))
+                    {
+                        if (seen != piece)
+                        {
+                            return false;
+                        }
+                    }
+                    else
+                    {
+                        _pieceOfOutside.Add(outside, piece);
                     }
                 }
             }
         }
+
+        for (var piece = 1; piece <= pieces; piece++)
+        {
+            if (_outsideOfPiece[piece] == 0)
+            {
+                _outsideOfPiece[piece] = _nextLabel++;
+            }
+        }
+
+        for (var cz = z0; cz <= z1; cz++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                var cell = cz * width + cx;
+                if (_component[cell] < 0)
+                {
+                    _component[cell] = _outsideOfPiece[-_component[cell]];
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>One byte per cell, 1 where an agent may stand (row by row along X).</summary>
@@ -214,6 +404,14 @@ public sealed partial class NavSurface
 
         _walkable[cell] = walkable;
         _changed = true;
+        if (_flipCount < MaxFlips)
+        {
+            _flips[_flipCount++] = cell;
+        }
+        else
+        {
+            _flipsOverflowed = true;
+        }
         _freed |= walkable != 0;
     }
 

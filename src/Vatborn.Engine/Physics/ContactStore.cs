@@ -185,10 +185,5 @@ internal sealed class ContactStore
                 c.slotInSecond = slot;
             }
         }
-
-        if (links.Length > InitialLinks * 4 && last <= links.Length / 4)
-        {
-            _links[item] = _bins.Swap(links, links.Length / 2, last);
-        }
     }
 }

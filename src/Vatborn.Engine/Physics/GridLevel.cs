@@ -147,11 +147,6 @@ internal sealed class GridLevel
                 column.count = n;
                 column.layers = layers;
                 column.flags = (byte)flags;
-                if (list.Length > InitialColumnCapacity && n <= list.Length / 4)
-                {
-                    // A crowd moved on: the big list goes back to the bins for the next crowd.
-                    column.items = _bins.Swap(list, list.Length / 2, n);
-                }
             }
         }
     }

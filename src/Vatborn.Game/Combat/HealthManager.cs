@@ -6,12 +6,25 @@ namespace Vatborn.Game.Combat;
 /// through <see cref="Die"/>, which tells the whole game in two steps: first the detach notice, then the death notice.</summary>
 public class HealthManager : Behaviour
 {
+    // Every actor's pairing triggers and walkers listen, and join and leave as fights start and end: lists that
+    // allocate nothing on a change.
+    private static readonly HandlerList<PlayerBase> s_onDeadForDeAttached = new();
+    private static readonly HandlerList<PlayerBase> s_onDead = new();
+
     /// <summary>Raised first when an actor dies, so that pairing triggers, walkers and the registry let go of it
     /// before any death reaction runs.</summary>
-    public static event Action<PlayerBase>? OnDeadForDeAttached;
+    public static event Action<PlayerBase>? OnDeadForDeAttached
+    {
+        add => s_onDeadForDeAttached.Add(value);
+        remove => s_onDeadForDeAttached.Remove(value);
+    }
 
     /// <summary>Raised second when an actor dies; each actor's death reaction picks out its own death.</summary>
-    public static event Action<PlayerBase>? OnDead;
+    public static event Action<PlayerBase>? OnDead
+    {
+        add => s_onDead.Add(value);
+        remove => s_onDead.Remove(value);
+    }
 
     /// <summary>Current health points; 0 until the owner sets the starting health. Never clamped.</summary>
     public float CurrentHealth { get; set; }
@@ -52,8 +65,8 @@ public class HealthManager : Behaviour
         IsDead = true;
         var playerBase = GetComponent<PlayerBase>()
             ?? throw new InvalidOperationException($"'{name}' has health but no actor to announce the death of.");
-        OnDeadForDeAttached?.Invoke(playerBase);
-        OnDead?.Invoke(playerBase);
+        s_onDeadForDeAttached.Invoke(playerBase);
+        s_onDead.Invoke(playerBase);
         OnDeadVirtual();
     }
 
@@ -64,7 +77,7 @@ public class HealthManager : Behaviour
 
     internal static void ClearEvents()
     {
-        OnDeadForDeAttached = null;
-        OnDead = null;
+        s_onDeadForDeAttached.Clear();
+        s_onDead.Clear();
     }
 }

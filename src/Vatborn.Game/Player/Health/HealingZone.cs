@@ -12,8 +12,15 @@ public class HealingZone : Behaviour
     /// <summary>The tag of the keeper and its volumes.</summary>
     public const string PlayerTag = "Player";
 
+    // Every chasing enemy joins and leaves as it starts and stops a chase: a list that allocates nothing on a change.
+    private static readonly HandlerList<bool> s_onHealAreaInteract = new();
+
     /// <summary>True when the keeper enters a healing zone, false when it leaves.</summary>
-    public static event Action<bool>? OnHealAreaInteract;
+    public static event Action<bool>? OnHealAreaInteract
+    {
+        add => s_onHealAreaInteract.Add(value);
+        remove => s_onHealAreaInteract.Remove(value);
+    }
 
     private bool _isTriggered;
 
@@ -31,7 +38,7 @@ public class HealingZone : Behaviour
 
         _isTriggered = true;
         other.GetComponentInParent<UserPlayer>()?.UserHealthManager.SetHealing(true);
-        OnHealAreaInteract?.Invoke(true);
+        s_onHealAreaInteract.Invoke(true);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -43,12 +50,12 @@ public class HealingZone : Behaviour
 
         _isTriggered = false;
         other.GetComponentInParent<UserPlayer>()?.UserHealthManager.SetHealing(false);
-        OnHealAreaInteract?.Invoke(false);
+        s_onHealAreaInteract.Invoke(false);
     }
 
     // Only the keeper's solid body counts: its fight volumes carry the same tag, and their comings and goings at the
     // ring's edge would otherwise stop a heal while the keeper still stands inside.
     private static bool IsKeeperBody(Collider other) => other.CompareTag(PlayerTag) && !other.isTrigger;
 
-    internal static void ClearEvents() => OnHealAreaInteract = null;
+    internal static void ClearEvents() => s_onHealAreaInteract.Clear();
 }

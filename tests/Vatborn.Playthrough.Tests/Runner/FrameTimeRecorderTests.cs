@@ -38,6 +38,30 @@ public class FrameTimeRecorderTests
         Assert.Equal(1, recorder.Percentile(0.99));
     }
 
+    [Theory]
+    // A fast start (10 ms frames) then a slow end (25 ms frames): the last minute is the slow frames alone.
+    [InlineData(6000, 2400, 60_000, 25)]
+    // Fewer slow frames than a minute's worth: the minute reaches back into the fast ones.
+    [InlineData(6000, 1000, 60_000, 10)]
+    // A window shorter than the run: only its own frames count.
+    [InlineData(6000, 2400, 1000, 25)]
+    public void The_median_of_the_last_minute_counts_the_latest_frames_that_fill_it(int fastFrames, int slowFrames, double spanMs, double expectedMedian)
+    {
+        var recorder = new FrameTimeRecorder(16384);
+        for (var i = 0; i < fastFrames; i++)
+        {
+            recorder.Record(10);
+        }
+
+        for (var i = 0; i < slowFrames; i++)
+        {
+            recorder.Record(25);
+        }
+
+        Assert.Equal(expectedMedian, recorder.PercentileOfLast(0.5, spanMs));
+        Assert.Equal(slowFrames * 2 > fastFrames + slowFrames ? 25 : 10, recorder.Percentile(0.5));
+    }
+
     [Fact]
     public void No_frames_report_zero_rather_than_failing_the_summary()
     {
@@ -45,5 +69,6 @@ public class FrameTimeRecorderTests
 
         Assert.Equal(0, recorder.Mean);
         Assert.Equal(0, recorder.Percentile(0.99));
+        Assert.Equal(0, recorder.PercentileOfLast(0.5, 60_000));
     }
 }

@@ -45,6 +45,7 @@ public sealed partial class SceneRenderer
         var eye = camera.transform.position;
         var view = camera.transform.forward;
         var pixelsPerMetre = camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
+        var view3D = ViewFrustum.Of(camera, cameraShake, (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()));
         var renderers = registry.renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -56,7 +57,20 @@ public sealed partial class SceneRenderer
             }
 
             var toWorld = renderer.transform.localToWorldMatrix;
-            if (mesh.primitiveType is { } type && IsTiny(mesh, toWorld, eye, view, pixelsPerMetre))
+            var centre = Vector3.Transform(mesh.boundsCenter, toWorld);
+            var radius = BoundingRadius(mesh, toWorld);
+            if (renderer.castsShadow)
+            {
+                // Before the view test: an object above the screen's top edge may still cast onto the floor in view.
+                AddShadow(renderer, mesh, toWorld, shadowPlane ?? renderer.transform.root.position.Y, shadowColor, view3D);
+            }
+
+            if (!view3D.MayShow(centre, radius))
+            {
+                continue;
+            }
+
+            if (mesh.primitiveType is { } type && IsTiny(centre, radius, eye, view, pixelsPerMetre))
             {
                 // Vertices are what software GL pays for; eyes and far coins do not need twelve slices.
                 mesh = EngineMesh.GetCoarsePrimitive(type);
@@ -70,17 +84,13 @@ public sealed partial class SceneRenderer
             var material = renderer.sharedMaterial ?? s_defaultMaterial;
             var model = GlSpace.ToGlModel(toWorld);
             var color = GlSpace.ToVector4(material.color);
-            if (renderer.castsShadow)
-            {
-                AddShadow(renderer, mesh, toWorld, shadowPlane ?? renderer.transform.root.position.Y, shadowColor);
-            }
 
             float? cut = material.TryGetFloat(EngineMaterial.FillRateProperty, out var fillRate)
                 ? mesh.boundsMin.Y + mesh.boundsSize.Y * (1f - Math.Clamp(fillRate, 0f, 1f))
                 : null;
             if (material.transparent)
             {
-                var depth = Vector3.DistanceSquared(eye, Vector3.Transform(mesh.boundsCenter, toWorld));
+                var depth = Vector3.DistanceSquared(eye, centre);
                 Append(ref _transparent, ref _transparentCount, new SingleDraw(gpu, model, color, SurfaceKey.Of(material), cut, depth));
                 continue;
             }
@@ -112,14 +122,19 @@ public sealed partial class SceneRenderer
         ForgetStaleBatches();
     }
 
-    /// <summary>Whether the mesh's bounding sphere is only a few pixels across at its distance from the eye.</summary>
-    private static bool IsTiny(EngineMesh mesh, in Matrix4x4 toWorld, Vector3 eye, Vector3 view, float pixelsPerMetre)
+    /// <summary>The radius of the mesh's bounding sphere in the world (the largest axis scale counts).</summary>
+    private static float BoundingRadius(EngineMesh mesh, in Matrix4x4 toWorld)
     {
         var scale = MathF.Max(
             new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared(),
             MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared()));
-        var radius = mesh.boundsSize.Length() * 0.5f * MathF.Sqrt(scale);
-        var depth = Vector3.Dot(Vector3.Transform(mesh.boundsCenter, toWorld) - eye, view);
+        return mesh.boundsSize.Length() * 0.5f * MathF.Sqrt(scale);
+    }
+
+    /// <summary>Whether a bounding sphere is only a few pixels across at its distance from the eye.</summary>
+    private static bool IsTiny(Vector3 centre, float radius, Vector3 eye, Vector3 view, float pixelsPerMetre)
+    {
+        var depth = Vector3.Dot(centre - eye, view);
         return depth > 0f && radius * pixelsPerMetre < CoarseBelowPixels * depth;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class SceneRenderer
     private int _shadowCount;
     private Matrix4x4[] _particles = new Matrix4x4[256];
 
-    private void AddShadow(MeshRenderer renderer, EngineMesh mesh, in Matrix4x4 toWorld, float plane, EngineColor shadowColor)
+    private void AddShadow(MeshRenderer renderer, EngineMesh mesh, in Matrix4x4 toWorld, float plane, EngineColor shadowColor, in ViewFrustum view)
     {
         var scale = renderer.transform.lossyScale;
         var size = mesh.boundsSize;
@@ -31,7 +31,7 @@ public sealed partial class SceneRenderer
         var rise = Math.Clamp(bottom / ShadowFadeHeight, 0f, 1f);
         diameter *= 1f - 0.45f * rise;
         var alpha = shadowColor.a * (1f - 0.7f * rise);
-        if (diameter <= 0.01f || alpha <= 0.005f)
+        if (diameter <= 0.01f || alpha <= 0.005f || !view.MayShow(new Vector3(centre.X, plane, centre.Z), diameter * 0.5f))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Vatborn.Engine.Core;
 using Vatborn.Game.GameFlow;
 
 namespace Vatborn.Game.Tests.GameFlow;
@@ -25,9 +26,23 @@ public class StaticResetTests
 
         GameStatics.Reset();
 
-        var left = events.Where(e => e.DeclaringType!.GetField(e.Name, AnyStatic)!.GetValue(null) is not null)
-            .Select(e => e.DeclaringType!.Name + "." + e.Name);
+        var left = events.Where(e => !IsEmpty(e)).Select(e => e.DeclaringType!.Name + "." + e.Name);
         Assert.Empty(left);
+    }
+
+    // A plain event keeps its handlers in a delegate field of its own name; a busy one in a handler list named after it.
+    private static bool IsEmpty(EventInfo e)
+    {
+        var type = e.DeclaringType!;
+        if (type.GetField(e.Name, AnyStatic) is { } field)
+        {
+            return field.GetValue(null) is null;
+        }
+
+        var list = type.GetFields(AnyStatic).Single(f => f.FieldType.IsGenericType
+            && f.FieldType.GetGenericTypeDefinition() == typeof(HandlerList<>)
+            && f.Name.EndsWith(e.Name, StringComparison.OrdinalIgnoreCase));
+        return (int)list.FieldType.GetProperty(nameof(HandlerList<int>.Count))!.GetValue(list.GetValue(null))! == 0;
     }
 
     [Fact]

@@ -7,16 +7,6 @@ namespace Vatborn.Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     [Serialized]
-    private Vector3 _center;
-
-    /// <summary>The centre in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set => SetShapeField(ref _center, value);
-    }
-
-    [Serialized]
     private Vector3 _size = Vector3.One;
 
     /// <summary>The full size along the object's local axes, before scale.</summary>

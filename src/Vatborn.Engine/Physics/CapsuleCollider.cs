@@ -6,28 +6,8 @@ namespace Vatborn.Engine.Physics;
 /// <summary>A capsule along the object's local Y axis: a cylinder with half-ball ends, <see cref="height"/> from tip to tip.</summary>
 /// <remarks>The height scales with the object's Y scale and the radius with the larger of its X and Z scales; the
 /// capsule turns with the object.</remarks>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : RoundedCollider
 {
-    [Serialized]
-    private Vector3 _center;
-
-    /// <summary>The centre in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set => SetShapeField(ref _center, value);
-    }
-
-    [Serialized]
-    private float _radius = 0.5f;
-
-    /// <summary>Radius of the cylinder and its end caps, before scale.</summary>
-    public float radius
-    {
-        get => _radius;
-        set => SetShapeField(ref _radius, value);
-    }
-
     [Serialized]
     private float _height = 2f;
 

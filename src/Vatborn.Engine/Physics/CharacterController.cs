@@ -7,28 +7,8 @@ namespace Vatborn.Engine.Physics;
 /// with <see cref="Move"/>. It is itself a solid collider and a body, so the trigger volumes it walks into report it.</summary>
 /// <remarks>The capsule stays upright whatever the object's rotation; its height scales with the object's Y scale and
 /// its radius with the larger of X and Z. Switched off, it neither moves nor touches anything.</remarks>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : RoundedCollider
 {
-    [Serialized]
-    private Vector3 _center;
-
-    /// <summary>The capsule's centre in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set => SetShapeField(ref _center, value);
-    }
-
-    [Serialized]
-    private float _radius = 0.5f;
-
-    /// <summary>Radius of the capsule, before scale.</summary>
-    public float radius
-    {
-        get => _radius;
-        set => SetShapeField(ref _radius, value);
-    }
-
     [Serialized]
     private float _height = 2f;
 

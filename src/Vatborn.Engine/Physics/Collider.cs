@@ -15,6 +15,9 @@ public abstract class Collider : Component
     [Serialized]
     private bool _isTrigger;
 
+    [Serialized]
+    private Vector3 _center;
+
     // Runtime bookkeeping of the physics world (none of it is copied by Instantiate).
     internal PhysicsWorld? _world;
     internal int _registryIndex = -1;
@@ -27,6 +30,13 @@ public abstract class Collider : Component
     internal bool _bodyStale = true;
     internal bool _dirty;
     internal int _item = -1;
+
+    /// <summary>The volume's centre in the object's local space.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set => SetShapeField(ref _center, value);
+    }
 
     /// <summary>A trigger reports contacts and never blocks movement.</summary>
     public bool isTrigger

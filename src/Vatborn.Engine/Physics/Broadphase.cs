@@ -21,6 +21,10 @@ internal sealed class Broadphase
     private readonly GridLevel _fine = new(FineCellSize);
     private readonly GridLevel _coarse = new(CoarseCellSize);
     private BroadphaseItem[] _items = new BroadphaseItem[256];
+
+    // Beside the items, small and dense: what deciding which side looks after a pair reads, slot by slot.
+    private int[] _ids = new int[256];
+    private int[] _rounds = new int[256];
     private int _highWater;
     private int[] _free = new int[64];
     private int _freeCount;
@@ -47,6 +51,8 @@ internal sealed class Broadphase
             if (_highWater == _items.Length)
             {
                 Array.Resize(ref _items, _items.Length * 2);
+                Array.Resize(ref _ids, _items.Length);
+                Array.Resize(ref _rounds, _items.Length);
             }
 
             index = _highWater++;
@@ -57,7 +63,8 @@ internal sealed class Broadphase
         item.collider = collider;
         item.id = collider.instanceId;
         item.oversizedSlot = -1;
-        item.changedRound = -1;
+        _ids[index] = item.id;
+        _rounds[index] = -1;
         Place(index);
         return index;
     }
@@ -325,7 +332,7 @@ internal sealed class Broadphase
             return;
         }
 
-        if (!Reports(a, other, round))
+        if (!Reports(index, p, round))
         {
             return;
         }
@@ -345,8 +352,12 @@ internal sealed class Broadphase
 
     /// <summary>Whether the changed item <paramref name="changed"/> is the side that looks after its pair with
     /// <paramref name="other"/> this round: always when the other did not change, else when its id is the lower.</summary>
-    public static bool Reports(in BroadphaseItem changed, in BroadphaseItem other, int round)
-        => other.changedRound != round || other.id > changed.id;
+    public bool Reports(int changed, int other, int round) => _rounds[other] != round || _ids[other] > _ids[changed];
+
+    /// <summary>The contact round in which the item last changed; items of one round pair from one side only.</summary>
+    public int ChangedRoundOf(int index) => _rounds[index];
+
+    public void SetChangedRound(int index, int round) => _rounds[index] = round;
 
     private void QueryLevel(GridLevel grid, Vector3 min, Vector3 max, int stamp, List<Collider> results, byte requiredFlags)
     {

@@ -24,9 +24,6 @@ internal struct BroadphaseItem
     /// <summary>Where the item sits in the list of oversized items, or −1.</summary>
     public int oversizedSlot;
 
-    /// <summary>The contact round in which the item last changed; items of the same round pair from one side only.</summary>
-    public int changedRound;
-
     public readonly bool Overlaps(in BroadphaseItem other)
         => min.X <= other.max.X && max.X >= other.min.X
            && min.Y <= other.max.Y && max.Y >= other.min.Y

@@ -27,14 +27,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Lists an indexed collider for the coming contact round (once).</summary>
     private void MarkChanged(int item)
     {
-        ref var data = ref _broadphase[item];
-        if (data.changedRound == _round)
+        if (_broadphase.ChangedRoundOf(item) == _round)
         {
             return;
         }
 
-        data.changedRound = _round;
-        _changed.Add((item, data.id));
+        _broadphase.SetChangedRound(item, _round);
+        _changed.Add((item, _broadphase[item].id));
     }
 
     /// <summary>Brings the contacts up to date from the colliders that changed and lists the step's messages in pair-id
@@ -69,7 +68,7 @@ public sealed partial class PhysicsWorld
         {
             var (item, id) = _changed[i];
             ref readonly var data = ref _broadphase[item];
-            if (data.collider is not null && data.id == id && data.changedRound == round)
+            if (data.collider is not null && data.id == id && _broadphase.ChangedRoundOf(item) == round)
             {
                 Recheck(item, round);
             }
@@ -91,7 +90,7 @@ public sealed partial class PhysicsWorld
         for (var j = 0; j < links.Length; j++)
         {
             var other = links[j].other;
-            if (Broadphase.Reports(self, _broadphase[other], round))
+            if (_broadphase.Reports(item, other, round))
             {
                 _partnerMark[other] = mark;
                 _partnerContact[other] = j;
@@ -120,7 +119,7 @@ public sealed partial class PhysicsWorld
         for (var j = known - 1; j >= 0; j--)
         {
             var link = _contacts.LinksOf(item)[j];
-            if (link.seenRound != round && Broadphase.Reports(self, _broadphase[link.other], round))
+            if (link.seenRound != round && _broadphase.Reports(item, link.other, round))
             {
                 AddMessage(TriggerMessageKind.Exit, link.contact);
                 _contacts.Remove(link.contact);

@@ -8,6 +8,13 @@ public sealed class CloneMap
 
     internal void Add(EngineObject original, EngineObject clone) => _map[original] = clone;
 
+    /// <summary>Forgets every pair, keeping the room, so the next Instantiate reuses this map.</summary>
+    internal void Clear()
+    {
+        _map.Clear();
+        _deepCopies.Clear();
+    }
+
     internal EngineObject this[EngineObject original] => _map[original];
 
     /// <summary>The clone of a reference into the original hierarchy; anything else is kept as it is.</summary>

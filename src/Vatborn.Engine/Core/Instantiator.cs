@@ -10,6 +10,11 @@ internal static class Instantiator
 {
     private static readonly ConcurrentDictionary<Type, Func<Component>> s_factories = new();
 
+    // The working maps and lists of the copies in progress (an Awake may instantiate again), kept for the next one:
+    // a steady stream of shots and drops then allocates only the new objects themselves.
+    [ThreadStatic]
+    private static Stack<(CloneMap Map, List<(Component Source, Component Clone)> Pairs)>? t_spare;
+
     public static T Clone<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPlacement)
         where T : EngineObject
     {
@@ -27,8 +32,8 @@ internal static class Instantiator
         };
 
         var lifecycle = World.Current.Lifecycle;
-        var map = new CloneMap();
-        var pairs = new List<(Component Source, Component Clone)>();
+        var spare = t_spare ??= new Stack<(CloneMap, List<(Component, Component)>)>();
+        var (map, pairs) = spare.Count > 0 ? spare.Pop() : (new CloneMap(), new List<(Component Source, Component Clone)>());
         var mark = lifecycle.BeginDeferredWake();
         SceneObject cloneRoot;
         try
@@ -65,7 +70,11 @@ internal static class Instantiator
             lifecycle.EndDeferredWake(mark);
         }
 
-        return original is SceneObject ? (T)(EngineObject)cloneRoot : (T)map[original];
+        var result = original is SceneObject ? (T)(EngineObject)cloneRoot : (T)map[original];
+        map.Clear();
+        pairs.Clear();
+        spare.Push((map, pairs));
+        return result;
     }
 
     private static SceneObject CloneTree(SceneObject source, CloneMap map, List<(Component, Component)> pairs)

@@ -97,7 +97,7 @@ internal sealed class Lifecycle
             b._hooks ??= BehaviourHooks.For(b.GetType());
         }
 
-        Guard(component.RunAwake);
+        Guard(component, static target => target.RunAwake());
         if (!component._destroyed && component.IsEnabledFlag && component.sceneObject.activeInHierarchy)
         {
             EnableNow(component);
@@ -116,7 +116,7 @@ internal sealed class Lifecycle
         }
 
         component._enableHookRan = true;
-        Guard(component.RunEnable);
+        Guard(component, static target => target.RunEnable());
         if (component is Behaviour b && !b._started && !b._inStartQueue)
         {
             b._inStartQueue = true;
@@ -135,7 +135,7 @@ internal sealed class Lifecycle
         }
 
         component._enableHookRan = false;
-        Guard(component.RunDisable);
+        Guard(component, static target => target.RunDisable());
     }
 
     /// <summary>Brings an object's subtree to a new activity, running Awake/OnEnable or OnDisable as it changes.</summary>
@@ -226,7 +226,7 @@ internal sealed class Lifecycle
             Register(b);
             if (b._hooks!.HasStart)
             {
-                Guard(b.RunStart);
+                Guard(b, static target => target.RunStart());
             }
         }
 
@@ -459,7 +459,7 @@ internal sealed class Lifecycle
         if (c._awoken)
         {
             DisableNow(c);
-            Guard(c.RunDestroy);
+            Guard(c, static target => target.RunDestroy());
         }
 
         c._destroyed = true;
@@ -489,11 +489,13 @@ internal sealed class Lifecycle
         _lateUpdaters.RemoveAll(s_unregistered);
     }
 
-    private static void Guard(Action hook)
+    // A static hook with its target, rather than a delegate bound to it: enabling and disabling things all the time
+    // then makes no garbage.
+    private static void Guard<T>(T target, Action<T> hook)
     {
         try
         {
-            hook();
+            hook(target);
         }
         catch (Exception e)
         {

@@ -22,6 +22,14 @@ internal sealed class LitShader : IDisposable
     private Material _material;
     private bool _disposed;
 
+    // What the program's per-draw uniforms hold now, so an unchanged value is not sent again.
+    private SurfaceKey _surface;
+    private bool _hasSurface;
+    private Vector4 _baseColorValue;
+    private bool _hasBaseColor;
+    private Vector2 _fillCutValue;
+    private bool _hasFillCut;
+
     public unsafe LitShader(bool instanced)
     {
         var defines = instanced ? ShaderSources.InstancedDefine : "";
@@ -75,6 +83,14 @@ internal sealed class LitShader : IDisposable
     /// <summary>What a material adds on top of the colour: emission and the world-space pattern.</summary>
     public void SetSurface(in SurfaceKey surface)
     {
+        // Uniforms stay set in the program: a run of draws of one surface sets them once.
+        if (_hasSurface && surface == _surface)
+        {
+            return;
+        }
+
+        _hasSurface = true;
+        _surface = surface;
         Raylib.SetShaderValue(Shader, _emission, surface.Emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _pattern, (int)surface.Pattern, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _patternColor, surface.PatternColor, ShaderUniformDataType.Vec4);
@@ -82,11 +98,31 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The colour of a single draw (instanced draws carry theirs per instance).</summary>
-    public void SetBaseColor(Vector4 color) => Raylib.SetShaderValue(Shader, _baseColor, color, ShaderUniformDataType.Vec4);
+    public void SetBaseColor(Vector4 color)
+    {
+        if (_hasBaseColor && color == _baseColorValue)
+        {
+            return;
+        }
+
+        _hasBaseColor = true;
+        _baseColorValue = color;
+        Raylib.SetShaderValue(Shader, _baseColor, color, ShaderUniformDataType.Vec4);
+    }
 
     /// <summary>Hides everything above <paramref name="height"/> on the mesh's own Y axis; null shows it all.</summary>
     public void SetFillCut(float? height)
-        => Raylib.SetShaderValue(Shader, _fillCut, new Vector2(height ?? 0f, height.HasValue ? 1f : 0f), ShaderUniformDataType.Vec2);
+    {
+        var value = new Vector2(height ?? 0f, height.HasValue ? 1f : 0f);
+        if (_hasFillCut && value == _fillCutValue)
+        {
+            return;
+        }
+
+        _hasFillCut = true;
+        _fillCutValue = value;
+        Raylib.SetShaderValue(Shader, _fillCut, value, ShaderUniformDataType.Vec2);
+    }
 
     public unsafe void Dispose()
     {

@@ -20,6 +20,7 @@ public static class GlobalConsts
     public const string TutorialFirstStack = "FirstStack";
     public const string Tutorial = "Tutorial";
     public const string TutorialChemical = "ChemicalTutorial";
+    public const string TutorialUpgradeAreaOpened = "UpgradeAreaOpened";
     public const string MainSceneName = "Main";
     public const string MainScenePath = "src/Vatborn.Content/Scenes/MainScene.cs";
     public const string LoadSceneName = "LoadScene";

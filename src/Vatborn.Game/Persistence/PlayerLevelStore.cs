@@ -19,7 +19,7 @@ public static class PlayerLevelStore
     /// <summary>Advances the saved lab number by one.</summary>
     public static void SetNextLevelData() => Prefs.SetInt(CurrentLevelKey, GetCurrentLevel() + 1);
 
-    /// <summary>The save for the next lab: money and the tutorial marks kept, the lab number advanced, all else wiped.</summary>
+    /// <summary>The save for the next lab: money kept, every tutorial marked done, the lab number advanced, all else wiped.</summary>
     /// <remarks>One atomic group: a crash half-way must never lose the money or leave a half-wiped save.</remarks>
     public static void ConfigureSavedStateForNextLab()
     {
@@ -34,6 +34,8 @@ public static class PlayerLevelStore
             Prefs.SetInt(GlobalConsts.TutorialFirstStack, 1);
             Prefs.SetInt(GlobalConsts.TutorialGameStart, 1);
             Prefs.SetInt(GlobalConsts.TutorialSequenceDone, 2);
+            // The upgrade area's tour too: every tutorial of the first play is behind a player who reaches the next lab.
+            Prefs.SetInt(GlobalConsts.TutorialUpgradeAreaOpened, 1);
             Prefs.SetInt(GlobalConsts.Money, money);
             Prefs.SetInt(CurrentLevelKey, level + 1);
         });

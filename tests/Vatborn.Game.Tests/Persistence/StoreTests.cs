@@ -91,7 +91,7 @@ public class StoreTests
 
         Assert.Equal(4, PlayerLevelStore.GetCurrentLevel());
         Assert.Equal(780, Prefs.GetInt("Money"));
-        foreach (var key in new[] { "Tutorial", "ChemicalTutorial", "FirstEnemy", "FirstStack", "GameStartTutorial" })
+        foreach (var key in new[] { "Tutorial", "ChemicalTutorial", "FirstEnemy", "FirstStack", "GameStartTutorial", "UpgradeAreaOpened" })
         {
             Assert.Equal(1, Prefs.GetInt(key));
         }

@@ -1,6 +1,6 @@
-using Vatborn.Engine.Preferences;
 using Vatborn.Game.Combat;
 using Vatborn.Game.GameFlow;
+using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Game.AI;
@@ -48,7 +48,7 @@ public class EnemyAI : AIBase
     }
 
     /// <summary>Once before the first frame: spawned enemies wait for their spawner to give them a kind; the first
-    /// enemy takes its own, or leaves at once when the tutorial was done on an earlier play.</summary>
+    /// enemy takes its own, or leaves at once when its step of the first play was done on an earlier play.</summary>
     protected override void Start()
     {
         base.Start();
@@ -57,7 +57,8 @@ public class EnemyAI : AIBase
             return;
         }
 
-        if (Prefs.GetInt(GlobalConsts.TutorialFirstEnemy, 0) != 1)
+        // Kept until the first load it exists for has been made, even when its own mark is already set.
+        if (!TutorialStore.IsFirstEnemyDone())
         {
             AiTypeManager.SetAITypeActive((int)EnemyType.FirstEnemy, true);
             return;

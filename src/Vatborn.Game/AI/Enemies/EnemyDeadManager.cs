@@ -48,4 +48,6 @@ public class EnemyDeadManager : AIDeadManager
     }
 
     internal static void ClearEvents() => OnFirstEnemyDead = null;
+
+    internal static void RaiseFirstEnemyDeadForTests() => OnFirstEnemyDead?.Invoke();
 }

@@ -58,4 +58,6 @@ public class HealingZone : Behaviour
     private static bool IsKeeperBody(Collider other) => other.CompareTag(PlayerTag) && !other.isTrigger;
 
     internal static void ClearEvents() => s_onHealAreaInteract.Clear();
+
+    internal static void RaiseForTests(bool isEnter) => s_onHealAreaInteract.Invoke(isEnter);
 }

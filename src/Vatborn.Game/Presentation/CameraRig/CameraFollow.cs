@@ -45,6 +45,9 @@ public class CameraFollow : Behaviour
     /// <summary>True while the camera travels to a tutorial's target.</summary>
     public bool IsTravellingToTarget => _canFollowTarget;
 
+    /// <summary>The tour holding the camera, from its SetTarget until the camera is given back; none otherwise.</summary>
+    public TutorialBase? Tutorial => _tutorial;
+
     /// <summary>Sends the camera to <paramref name="target"/> for <paramref name="tutorial"/>; the follow stops meanwhile.</summary>
     public void SetTarget(Transform target, TutorialBase tutorial)
     {
@@ -59,6 +62,7 @@ public class CameraFollow : Behaviour
     {
         _canFollow = true;
         _canFollowTarget = false;
+        _tutorial = null;
         target = GameManager.InstanceOrNull?.userPlayer?.transform;
     }
 
@@ -73,10 +77,14 @@ public class CameraFollow : Behaviour
 
     protected override void OnDisable() => GameManager.OnGameStateChange -= OnGameStateChange;
 
+    /// <summary>Before the first frame: the camera follows, unless a tour has already borrowed it.</summary>
     protected override void Start()
     {
         _transform = transform;
-        _canFollow = true;
+        if (_tutorial is null)
+        {
+            _canFollow = true;
+        }
     }
 
     protected override void LateUpdate()
@@ -113,7 +121,12 @@ public class CameraFollow : Behaviour
                 Zoom(PortalZoom);
                 break;
             case GameStates.GAME:
-                _canFollow = true;
+                // A tour holding the camera gives it back itself; following meanwhile would keep it from arriving.
+                if (_tutorial is null)
+                {
+                    _canFollow = true;
+                }
+
                 break;
         }
     }

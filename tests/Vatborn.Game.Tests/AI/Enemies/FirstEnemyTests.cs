@@ -32,17 +32,33 @@ public class FirstEnemyTests
         Assert.True(keeper.Exists());
     }
 
-    [Fact]
-    public void A_first_enemy_whose_tutorial_was_done_is_removed_before_its_first_frame()
+    [Theory]
+    // the saved marks: the first enemy's, the first load's; whether the first enemy is gone before its first frame
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, true)]
+    // Marked done without the first load (the game left between the two writes): its meals are still needed for the
+    // first small tank, without which the waves never start.
+    [InlineData(1, 0, false)]
+    [InlineData(0, 1, false)]
+    public void A_first_enemy_leaves_before_its_first_frame_only_once_its_step_and_the_first_load_are_done(int firstEnemy, int firstStack, bool removed)
     {
         using var rig = new EnemyRig();
-        Prefs.SetInt(GlobalConsts.TutorialFirstEnemy, 1);
+        Prefs.SetInt(GlobalConsts.TutorialFirstEnemy, firstEnemy);
+        Prefs.SetInt(GlobalConsts.TutorialFirstStack, firstStack);
         var enemy = rig.Spawn(MealArea, isFirstEnemy: true);
 
         rig.Frame();
 
-        Assert.False(enemy.Exists());
-        Assert.Null(enemy.AiTypeManager.CurrentType);
+        Assert.Equal(!removed, enemy.Exists());
+        if (removed)
+        {
+            Assert.Null(enemy.AiTypeManager.CurrentType);
+        }
+        else
+        {
+            Assert.IsType<FirstEnemy>(enemy.AiTypeManager.CurrentType);
+            Assert.True(enemy.MealAndCoinThrower.MealCount > 0);
+        }
     }
 
     [Fact]

@@ -47,6 +47,13 @@ public sealed partial class GameSession
             json.WriteNumber("monstersAlive", game.monstersAlive);
             json.WriteNumber("monstersMade", game.monstersMade);
             json.WriteNumber("enemiesAlive", game.enemiesAlive);
+            json.WriteStartObject("kills");
+            foreach (var (kind, count) in game.kills)
+            {
+                json.WriteNumber(kind, count);
+            }
+
+            json.WriteEndObject();
             json.WriteNumber("frames", Frames);
 
             // Rounded to what anyone reads off a summary; the float sums carry noise past that.

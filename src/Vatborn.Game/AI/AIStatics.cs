@@ -2,7 +2,8 @@ using Vatborn.Engine.Core;
 
 namespace Vatborn.Game.AI;
 
-/// <summary>The enemies' static state: their death events and the divisible children's next landing point.</summary>
+/// <summary>The enemies' static state: their death events, the kill counts and the divisible children's next landing
+/// point.</summary>
 internal static class AIStatics
 {
     [StaticReset]
@@ -11,5 +12,6 @@ internal static class AIStatics
         EnemyAI.ClearEvents();
         EnemyDeadManager.ClearEvents();
         DivisibleSpawner.ResetTargetPoint();
+        EnemyKills.Reset();
     }
 }

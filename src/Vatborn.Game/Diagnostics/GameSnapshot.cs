@@ -1,11 +1,13 @@
 using Vatborn.Engine.Preferences;
+using Vatborn.Game.AI;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Game.Diagnostics;
 
-/// <summary>What a run summary reports of the game at one moment.</summary>
+/// <summary>What a run summary reports of the game at one moment; <c>kills</c> are the enemy deaths of the run by kind,
+/// every kind in the order of its type number.</summary>
 public sealed record GameSnapshot(
     string state,
     int level,
@@ -15,7 +17,8 @@ public sealed record GameSnapshot(
     int carried,
     int monstersAlive,
     int monstersMade,
-    int enemiesAlive)
+    int enemiesAlive,
+    IReadOnlyList<(string Kind, int Count)> kills)
 {
     /// <summary>Reads the live game where it exists and the save where it does not yet.</summary>
     public static GameSnapshot Capture()
@@ -43,6 +46,19 @@ public sealed record GameSnapshot(
             carried,
             monstersAlive,
             Monsters.MonsterSpawnerBase.MonstersMade,
-            enemiesAlive);
+            enemiesAlive,
+            Kills());
+    }
+
+    private static (string Kind, int Count)[] Kills()
+    {
+        var kinds = Enum.GetValues<EnemyType>();
+        var kills = new (string Kind, int Count)[kinds.Length];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            kills[i] = (kinds[i].ToString(), EnemyKills.Of(kinds[i]));
+        }
+
+        return kills;
     }
 }

@@ -10,7 +10,7 @@ public sealed class ExecutableRunTests : IDisposable
 {
     private static readonly string[] s_headlessSummaryFields =
     [
-        "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive",
+        "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "kills",
         "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb", "exceptions",
         "saveErrors", "seed",
     ];
@@ -33,6 +33,9 @@ public sealed class ExecutableRunTests : IDisposable
         Assert.Equal(2.0, root.GetProperty("simSeconds").GetDouble());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.Equal(0, root.GetProperty("saveErrors").GetInt32());
+        // Every enemy kind, by name, none killed yet.
+        Assert.Equal(Enum.GetNames<Vatborn.Game.AI.EnemyType>(), root.GetProperty("kills").EnumerateObject().Select(p => p.Name));
+        Assert.All(root.GetProperty("kills").EnumerateObject(), p => Assert.Equal(0, p.Value.GetInt32()));
         foreach (var measured in new[] { "wallSeconds", "frameMsMean", "frameMsP99" })
         {
             Assert.True(root.GetProperty(measured).GetDouble() >= 0, measured);

@@ -73,6 +73,11 @@ public class EnemyAI : AIBase
     {
         if (ReferenceEquals(playerBase, this))
         {
+            if ((GetComponent<AiTypeManager>()?.CurrentType as EnemyTypeScript)?.enemyAttribute is { } kind)
+            {
+                EnemyKills.Count(kind.enemyType);
+            }
+
             OnEnemyDead?.Invoke(this);
         }
     }

@@ -23,4 +23,10 @@ public enum AutoplayGoalKind
 
     /// <summary>Stepping off a counter, out of a tank or out of the healing ring, so that going back on counts as a fresh visit.</summary>
     StepOff,
+
+    /// <summary>Running clear of a bomber that is close, or chasing the keeper, before it can blow up beside it.</summary>
+    Evade,
+
+    /// <summary>Walking where the guide arrow points when nothing else leads there (the payment tank of the chemical step).</summary>
+    FollowArrow,
 }

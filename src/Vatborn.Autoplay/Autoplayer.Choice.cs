@@ -13,15 +13,40 @@ namespace Vatborn.Autoplay;
 
 public sealed partial class Autoplayer
 {
-    // The best goal in sight: the healing ring when low, an enemy close by, a counter the wallet covers, else meals
-    // home when the back is full (or nothing is left to pick up), else the nearest thing to pick up, else an enemy
-    // further off.
+    // The best goal in sight: away from a bomber about to blow, the healing ring when low, the arrow's lead and a
+    // golden enemy, an enemy close by, a counter the wallet covers, else meals home when the back is full (or nothing is
+    // left to pick up), else the nearest thing to pick up, else an enemy further off.
     private Intent Choose(in KeeperView view, Vector3 position)
     {
+        // A bomber about to blow beside the keeper comes before everything, the healing ring too.
+        var threat = BomberThreat(position);
+        if (threat.Kind != AutoplayGoalKind.None)
+        {
+            return threat;
+        }
+
         var heal = HealIntent(position);
         if (heal.Kind != AutoplayGoalKind.None)
         {
             return heal;
+        }
+
+        // Where the guide arrow leads, then a golden enemy in sight: both before the rest.
+        var arrow = ArrowIntent(view, position);
+        if (arrow.Kind == AutoplayGoalKind.Fight)
+        {
+            return arrow;
+        }
+
+        var golden = NearestGolden(view, position);
+        if (golden.Kind != AutoplayGoalKind.None)
+        {
+            return golden;
+        }
+
+        if (arrow.Kind != AutoplayGoalKind.None)
+        {
+            return arrow;
         }
 
         var fight = NearestEnemy(view, position);
@@ -211,6 +236,10 @@ public sealed partial class Autoplayer
                 return _retreating && IsOpenRing(goal.Target as HealingZone, goal.Volume);
             case AutoplayGoalKind.StepOff:
                 return true;
+            case AutoplayGoalKind.Evade:
+                return _keeper is { } keeper && IsThreat((EnemyAI)goal.Target!, keeper.transform.position, out _);
+            case AutoplayGoalKind.FollowArrow:
+                return IsFollowingArrow(goal);
             default:
                 return false;
         }

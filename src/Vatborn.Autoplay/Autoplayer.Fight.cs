@@ -75,7 +75,8 @@ public sealed partial class Autoplayer
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (!IsLiveEnemy(enemy) || IsGivenUp(enemy) || !CanTakeOn(view, enemy))
+            // A bomber is the monsters' to meet: the keeper's swing would pair with it and set it off.
+            if (!IsLiveEnemy(enemy) || IsBomber(enemy) || IsGivenUp(enemy) || !CanTakeOn(view, enemy))
             {
                 continue;
             }
@@ -101,7 +102,7 @@ public sealed partial class Autoplayer
         var enemies = _scan.Enemies;
         for (var i = 0; i < enemies.Count; i++)
         {
-            if (IsLiveEnemy(enemies[i]) && !IsGivenUp(enemies[i]) && !CanTakeOn(view, enemies[i]))
+            if (IsLiveEnemy(enemies[i]) && !IsBomber(enemies[i]) && !IsGivenUp(enemies[i]) && !CanTakeOn(view, enemies[i]))
             {
                 return true;
             }

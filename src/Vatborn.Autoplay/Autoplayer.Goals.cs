@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
+using Vatborn.Game.AI;
 using Vatborn.Game.Player;
 
 namespace Vatborn.Autoplay;
@@ -83,7 +84,8 @@ public sealed partial class Autoplayer
         }
 
         _goalClock += dt;
-        if (_goal.Kind != AutoplayGoalKind.StepOff && (_goalClock > _goalBudget || _steering.StuckCount >= StuckLimit || _route.GoalWalledOff))
+        // A run from a bomber lasts as long as the danger does: giving it up would leave the bomber unwatched.
+        if (_goal.Kind is not (AutoplayGoalKind.StepOff or AutoplayGoalKind.Evade) && (_goalClock > _goalBudget || _steering.StuckCount >= StuckLimit || _route.GoalWalledOff))
         {
             GiveUp(_goal.Target);
             return;
@@ -108,6 +110,12 @@ public sealed partial class Autoplayer
                 break;
             case AutoplayGoalKind.StepOff:
                 PlayStepOff(position, dt);
+                break;
+            case AutoplayGoalKind.Evade:
+                PlayEvade(position, dt);
+                break;
+            case AutoplayGoalKind.FollowArrow:
+                PlayFollowArrow(position, dt);
                 break;
         }
     }
@@ -200,7 +208,7 @@ public sealed partial class Autoplayer
             return true;
         }
 
-        if (_retreating)
+        if (_retreating || BomberThreat(position).Kind != AutoplayGoalKind.None)
         {
             return false;
         }
@@ -299,13 +307,16 @@ public sealed partial class Autoplayer
             : goal.Target is { } target && target.Exists() ? target.transform.position
             : Vector3.Zero;
 
-    // Heal when low; fight an enemy close by; then pay (it is what the money is for), carry meals home, pick things
+    // Away from a bomber; heal when low; fight a golden enemy or an enemy close by; then pay (it is what the money is for), carry meals home, pick things
     // up, and last go after an enemy further off. An enemy's rank goes by where it is now, not where it was picked.
     private static int Rank(in Intent goal, Vector3 position) => goal.Kind switch
     {
+        AutoplayGoalKind.Evade => 8,
         AutoplayGoalKind.StepOff => 7,
         AutoplayGoalKind.Heal => 6,
+        AutoplayGoalKind.Fight when goal.Target is EnemyAI enemy && IsGolden(enemy) => 5,
         AutoplayGoalKind.Fight => Flat(GoalPoint(goal) - position).Length() <= NearEnemyMetres ? 5 : 1,
+        AutoplayGoalKind.FollowArrow => 4,
         AutoplayGoalKind.Pay => 4,
         AutoplayGoalKind.Unload => 3,
         AutoplayGoalKind.Collect => 2,

@@ -253,7 +253,8 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_hurt_keeper_goes_to_the_healing_ring_and_stays_until_nearly_full()
     {
-        // No enemy about (the first one done with, no wave before the first stack): only the health drives the bot.
+        // No wave before the first stack, and the first enemy stands idle where it was placed: only the health drives
+        // the bot.
         using var session = Start(seconds: 40f, new PreferenceOverride(GlobalConsts.TutorialFirstEnemy, 1));
         while (GameManager.InstanceOrNull?.GameState != GameStates.GAME && session.Frames < 600)
         {

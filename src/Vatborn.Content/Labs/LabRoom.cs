@@ -105,12 +105,15 @@ public static class LabRoom
         }
     }
 
+    /// <summary>The name of the object holding area <paramref name="id"/>'s closed look and walls.</summary>
+    public static string AreaName(int id) => "Area" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static void Areas(Transform root, LabDefinition lab, LabMaterials materials)
     {
         foreach (var area in lab.areas)
         {
             // The closed look: hazard stripes over the area's floor, inside its walls.
-            var holder = ModelKit.Empty("Area" + area.id, root, Vector3.Zero);
+            var holder = ModelKit.Empty(AreaName(area.id), root, Vector3.Zero);
             var floor = area.floor;
             ModelKit.Part("ClosedFloor", holder, PrimitiveType.Cube, new Vector3(floor.x, FloorTop + 0.02f, floor.z),
                 new Vector3(Math.Max(floor.width - 1f, 0.5f), 0.04f, Math.Max(floor.depth - 1f, 0.5f)), LabMaterials.Hazard);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vatborn.Content.Labs;
 using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Labs.Machines;
+using Vatborn.Content.Labs.Tutorials;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
@@ -78,6 +79,9 @@ public static class LabScene
         info.containerForUserTutorial = tutorial;
         LabWaveBuilder.Build(info, name, lab, enemyTemplate, LabWaveBuilder.FindHudWaveText(), loader);
         LabWaveBuilder.ConfigureProgressBar(lab);
+
+        // The first play's guidance, on the targets above.
+        LabTutorials.Build(lab, room.transform, places, player, info);
         return info;
     }
 

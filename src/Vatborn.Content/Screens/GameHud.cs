@@ -13,6 +13,14 @@ internal static class GameHud
     public const string KillAllEnemiesHint = "Kill all enemies!";
     public const string CollectMealsHint = "Collect Meals";
 
+    /// <summary>The guide's hint, under the instructions' holder: "Collect Meals", "Get Chemical".</summary>
+    public const string InstructionsName = "Instructions";
+    public const string TutorialHintName = "TutorialHint";
+
+    // The guide's hint is the first play's main cue: larger than the other hints, above the keeper's head.
+    private const float TutorialHintSize = 44f;
+    private static readonly Vector2 TutorialHintAt = new(0f, 330f);
+
     private static readonly Vector2 CounterSize = new(380f, 110f);
     private const float CounterMargin = 40f;
     private const float CounterTop = 240f;
@@ -89,10 +97,16 @@ internal static class GameHud
     /// <summary>The two hints above the keeper, both hidden until a tank or the next-lab area asks for one.</summary>
     private static void Hints(Transform root)
     {
-        var holder = UIFactory.CreateStretched("Instructions", root);
+        var holder = UIFactory.CreateStretched(InstructionsName, root);
         var panel = holder.sceneObject.AddComponent<InstructionPanel>();
         panel.killAllEnemy = Hint(holder.transform, "KillAllEnemy", KillAllEnemiesHint, new Vector2(0f, 240f), Palette.Warning);
         panel.collectMeal = Hint(holder.transform, "CollectMeal", CollectMealsHint, new Vector2(0f, 170f), Palette.Panel);
+
+        // The guide's own line, written by the lab's tutorial when it has something to say.
+        var guide = Hint(holder.transform, TutorialHintName, "", TutorialHintAt, Palette.Panel);
+        guide.fontSize = TutorialHintSize;
+        guide.bold = true;
+        guide.outlineWidth = Palette.TextOutline;
     }
 
     private static Text Hint(Transform parent, string name, string text, Vector2 position, Color color)

@@ -240,7 +240,8 @@ public class UserTutorialController : Behaviour
     private void ShowArrow(bool value) => tutorialTransform?.sceneObject.SetActive(value);
 
     // Between the first place bought and the first fill the arrow leads to the meals, and back to the machine while
-    // the keeper carries some; after the fill it follows the wave, the next enemy when the one it pointed at is gone.
+    // the keeper carries some; after the fill it follows the wave, the next enemy when the one it pointed at is gone,
+    // and hides while no enemy is about.
     private void FollowTheSteps()
     {
         if (_leadingToTank)
@@ -250,7 +251,9 @@ public class UserTutorialController : Behaviour
         }
         else if (_stacked && (_target is null || !_target.Exists() || IsDeadEnemy(_target)))
         {
+            // Between two waves there is nothing to point at: the arrow waits hidden for the next one.
             _target = FirstLiveEnemy();
+            ShowArrow(_target is not null);
         }
     }
 

@@ -90,6 +90,14 @@ public class GuideArrowTests
         rig.Carry(3);
         rig.Step(0.05f);
         Assert.Same(second.transform, rig.Guide.Target);
+        // The wave gone, the arrow waits hidden for the next.
+        second.HealthManager.TakeDamage(100f);
+        rig.Step(0.05f);
+        Assert.False(rig.Guide.IsArrowShown);
+        var third = rig.WaveEnemy(new Vector3(-5f, 0f, 25f));
+        rig.Step(0.05f);
+        Assert.Same(third.transform, rig.Guide.Target);
+        Assert.True(rig.Guide.IsArrowShown);
 
         // Stepping into the healing zone changes nothing; stepping out records the pass.
         HealingZone.RaiseForTests(true);

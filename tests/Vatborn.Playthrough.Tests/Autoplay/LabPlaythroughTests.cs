@@ -9,6 +9,7 @@ using Vatborn.Desktop.Hosting;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Services;
+using Vatborn.Game.AI;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Monsters;
@@ -79,11 +80,17 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void With_machine_place_1_bought_the_bot_carries_the_meals_lying_about_into_its_tank()
     {
-        // The tutorial's first enemy done with: the bot would fight it, and its loot would land in the tank as well.
-        using var session = Start(seconds: 30f, new PreferenceOverride(MachinePlace1Key, 1), new PreferenceOverride(GlobalConsts.TutorialFirstEnemy, 1));
+        using var session = Start(seconds: 30f, new PreferenceOverride(MachinePlace1Key, 1));
         while (GameManager.InstanceOrNull?.GameState != GameStates.GAME && session.Frames < 600)
         {
             session.Frame(HeadlessHost.FrameSeconds);
+        }
+
+        // The tutorial's first enemy out of the way (it stays until the first load is made): the bot would fight it,
+        // and its loot would land in the tank as well.
+        foreach (var enemy in EngineObject.FindObjectsOfType<EnemyAI>())
+        {
+            EngineObject.Destroy(enemy.sceneObject);
         }
 
         // Scattered round the revival point, the way a kill scatters its loot, and all within one back's load.
@@ -220,6 +227,9 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
         // The first full load is what starts the waves, in the very same frame, and the save remembers it.
         Assert.Equal(firstFillAt, firstWaveAt);
         Assert.Equal(1, Prefs.GetInt(GlobalConsts.TutorialFirstStack, 0));
+        // The first play's guide marked its start and its first-enemy step done on the way.
+        Assert.Equal(1, Prefs.GetInt(GlobalConsts.TutorialGameStart, 0));
+        Assert.Equal(1, Prefs.GetInt(GlobalConsts.TutorialFirstEnemy, 0));
         Assert.True(firstWaveAt < 120, $"the first wave started only at {firstWaveAt:0.0}s");
         Assert.True(waveIndex >= 3, $"the bot got to wave index {waveIndex} in 600 s");
         Assert.True(MonsterSpawnerBase.MonstersMade >= 3, $"only {MonsterSpawnerBase.MonstersMade} monsters were made");
@@ -248,6 +258,33 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
         }
 
         Assert.True(started, FormattableString.Invariant($"no wave started in {session.SimSeconds:0} s"));
+    }
+
+    [Fact]
+    public void A_save_marked_with_the_first_enemy_but_not_the_first_load_still_fills_the_first_tank_and_starts_the_waves()
+    {
+        // The game left between the two marks: the first enemy's step written, the first load not.
+        var exceptionsBefore = Log.exceptionCount;
+        using var session = Start(seconds: 240f, new PreferenceOverride(GlobalConsts.TutorialFirstEnemy, 1));
+        double? firstWaveAt = null;
+        void OnWave(WaveState state, int number) => firstWaveAt ??= state == WaveState.Start ? session.SimSeconds : null;
+        EnemySpawner.OnWaveStateChanged += OnWave;
+        try
+        {
+            while (!session.ShouldStop && firstWaveAt is null)
+            {
+                session.Frame(HeadlessHost.FrameSeconds);
+            }
+        }
+        finally
+        {
+            EnemySpawner.OnWaveStateChanged -= OnWave;
+        }
+
+        Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
+        Assert.True(firstWaveAt is not null, "the waves never started");
+        Assert.Equal(1, Prefs.GetInt(GlobalConsts.TutorialFirstStack, 0));
+        Assert.Equal(1, EnemyKills.Of(EnemyType.FirstEnemy));
     }
 
     [Fact]

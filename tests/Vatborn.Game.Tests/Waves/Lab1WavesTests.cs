@@ -22,16 +22,24 @@ public class Lab1WavesTests
         Assert.All(Enumerable.Range(1, 3), n => Assert.All(waves[n - 1].enemyWaves, e => Assert.Equal(EnemyType.Melee, e.enemyType)));
         Assert.Equal(4, Enumerable.Range(1, waves.Length).First(n => Has(n, EnemyType.Ranged)));
         Assert.Equal(5, Enumerable.Range(1, waves.Length).First(n => Has(n, EnemyType.Stunner)));
-        // The kinds that behave unlike plain fighters come in after the stunners, each in several waves.
+        var bossWaves = Enumerable.Range(1, waves.Length).Where(n => Has(n, EnemyType.Boss1) || Has(n, EnemyType.Boss2)).ToArray();
+        Assert.Equal(Enumerable.Range(1, waves.Length / 5).Select(k => 5 * k).ToArray(), bossWaves);
+    }
+
+    [Theory]
+    [MemberData(nameof(Vatborn.Game.Tests.Content.Labs.LabSceneRig.Labs), MemberType = typeof(Vatborn.Game.Tests.Content.Labs.LabSceneRig))]
+    public void Every_lab_brings_its_bombers_divisibles_and_golden_enemies_after_its_stunners_in_several_waves(string labName)
+    {
+        var waves = WavesFile.LoadLab(labName).waves;
+        bool Has(int number, EnemyType type) => waves[number - 1].enemyWaves.Any(e => e.enemyType == type);
+        var firstStunner = Enumerable.Range(1, waves.Length).First(n => Has(n, EnemyType.Stunner));
+
         foreach (var special in new[] { EnemyType.Bomber, EnemyType.Divisible, EnemyType.Golden })
         {
             var with = Enumerable.Range(1, waves.Length).Where(n => Has(n, special)).ToArray();
-            Assert.True(with.Length >= 2, $"{special} comes in {with.Length} waves");
-            Assert.True(with[0] > 5, $"{special} comes in from wave {with[0]}");
+            Assert.True(with.Length >= 2, $"{labName}: {special} comes in {with.Length} waves");
+            Assert.True(with[0] >= firstStunner, $"{labName}: {special} comes in from wave {with[0]}, before the stunners ({firstStunner})");
         }
-
-        var bossWaves = Enumerable.Range(1, waves.Length).Where(n => Has(n, EnemyType.Boss1) || Has(n, EnemyType.Boss2)).ToArray();
-        Assert.Equal(Enumerable.Range(1, waves.Length / 5).Select(k => 5 * k).ToArray(), bossWaves);
     }
 
     [Theory]

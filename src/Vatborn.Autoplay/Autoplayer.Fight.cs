@@ -132,6 +132,13 @@ public sealed partial class Autoplayer
         if (distance > FightReach)
         {
             _atReach = false;
+            if (IsGolden(enemy) && distance < GoldenRunDownMetres)
+            {
+                // A golden enemy runs while it is chased: straight at it, a path planned to where it was is soon stale.
+                _axes = _steering.Steer(position, at, _keeperRadius, dt);
+                return;
+            }
+
             WalkTo(position, at, dt);
             return;
         }

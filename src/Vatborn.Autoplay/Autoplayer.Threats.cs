@@ -19,8 +19,11 @@ public sealed partial class Autoplayer
     private const int EvadeDirections = 12;
     private const float EvadeReplanSeconds = 0.25f;
 
-    // A golden enemy is worth going after from this far, before anything but the healing ring.
-    private const float GoldenSightMetres = 30f;
+    // A golden enemy is worth going after from anywhere in the lab, before anything but the healing ring.
+    private const float GoldenSightMetres = 70f;
+
+    // This close to a fleeing golden enemy, the keeper runs it down in a straight line.
+    private const float GoldenRunDownMetres = 10f;
 
     private Vector3 _evadePoint;
     private float _evadeReplanAt;

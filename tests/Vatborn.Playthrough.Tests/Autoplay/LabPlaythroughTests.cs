@@ -4,12 +4,14 @@ using System.Text;
 using Vatborn.Autoplay;
 using Vatborn.Content.Labs;
 using Vatborn.Content.Models;
+using Vatborn.Content.Models.Enemies;
 using Vatborn.Content.Scenes;
 using Vatborn.Desktop.Hosting;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Services;
 using Vatborn.Game.AI;
+using Vatborn.Game.Combat;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Monsters;
@@ -285,6 +287,60 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
         Assert.True(firstWaveAt is not null, "the waves never started");
         Assert.Equal(1, Prefs.GetInt(GlobalConsts.TutorialFirstStack, 0));
         Assert.Equal(1, EnemyKills.Of(EnemyType.FirstEnemy));
+    }
+
+    [Fact]
+    public void In_the_waves_with_bombers_the_bot_keeps_out_of_every_blast_and_catches_the_golden_enemy()
+    {
+        // Waves 8 and 9 of the first lab: bombers in both, a golden enemy in the second; the lines of a lab that got there.
+        var exceptionsBefore = Log.exceptionCount;
+        using var session = Start(
+            seconds: 300f,
+            new PreferenceOverride(GlobalConsts.TutorialFirstStack, 1), new PreferenceOverride(GlobalConsts.TutorialFirstEnemy, 1),
+            new PreferenceOverride(PlayerLevelStore.waveLevelIndex, 7), new PreferenceOverride(MachinePlace1Key, 3),
+            new PreferenceOverride(GlobalConsts.MachineUpgradeString + "2", 2), new PreferenceOverride(GlobalConsts.MachineUpgradeString + "3", 1));
+        var blasts = 0;
+        var caught = 0;
+        float? goldenFromKeeper = null;
+        void OnDead(PlayerBase dead)
+        {
+            if (dead is not EnemyAI enemy || Keeper() is not { } keeper)
+            {
+                return;
+            }
+
+            var distance = Vector3.Distance(keeper.transform.position, enemy.transform.position);
+            if (enemy.AiTypeManager.CurrentType is BomberEnemy)
+            {
+                blasts++;
+                // The blast reaches the keeper's close volume from this far.
+                caught += distance < EnemyKindParts.BlastRadius + LabEnemies.KeeperCloseReach ? 1 : 0;
+            }
+            else if (enemy.AiTypeManager.CurrentType is GoldenEnemy)
+            {
+                goldenFromKeeper = distance;
+            }
+        }
+
+        HealthManager.OnDead += OnDead;
+        try
+        {
+            while (!session.ShouldStop && (GameManager.InstanceOrNull?.levelInfo?.waveIndex ?? 0) < 9)
+            {
+                session.Frame(HeadlessHost.FrameSeconds);
+            }
+        }
+        finally
+        {
+            HealthManager.OnDead -= OnDead;
+        }
+
+        Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
+        Assert.True(blasts >= 2, $"only {blasts} bombers blew up");
+        Assert.Equal(0, caught);
+        Assert.Equal(1, EnemyKills.Of(EnemyType.Golden));
+        // Caught by the keeper, who went after it: it fell within the keeper's reach.
+        Assert.True(goldenFromKeeper < 4f, $"the golden enemy fell {goldenFromKeeper:0.0} m from the keeper");
     }
 
     [Fact]

@@ -102,9 +102,9 @@ public static class LabTutorials
         var upgradeAt = lab.armoury.playerUpgradePad.ToWorld();
         upgradeAreaTour = tours.AddComponent<UpgradeAreaTutorial>();
         upgradeAreaTour.CamPosForUpgradeArea = Point("UpgradeAreaView", root, upgradeAt - offset);
-        upgradeAreaTour.TutorialArrow = TutorialModels.TourMarker("UpgradeAreaMarker", upgradeAt);
+        // Its sign pops up where a marker would stand: the sign is the marker.
         upgradeAreaTour.CamStandTime = TourStandSeconds;
-        upgradeAreaTour.TweenObject = TutorialModels.UpgradeSign(upgradeAt + new Vector3(0f, 0f, 2.2f));
+        upgradeAreaTour.TweenObject = TutorialModels.UpgradeSign(upgradeAt + new Vector3(0f, 0f, 1.6f));
         upgradeAreaTour.EaseType = Ease.OutBack;
         upgradeAreaTour.DoScaleDuration = 0.6f;
     }

@@ -63,12 +63,12 @@ public static class TutorialModels
     public static Transform UpgradeSign(Vector3 at)
     {
         var sign = Root(UpgradeSignName, at);
-        ModelKit.Part("Post", sign, PrimitiveType.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.16f, 1.1f, 0.16f), s_post);
-        ModelKit.Part("Board", sign, PrimitiveType.Cube, new Vector3(0f, 2.6f, 0f), new Vector3(2.6f, 1.1f, 0.16f), s_teal);
-        ModelKit.Part("Arrow", sign, PrimitiveType.Cone, new Vector3(0f, 3.55f, 0f), new Vector3(0.7f, 0.6f, 0.2f), s_gold);
-        var label = ModelKit.Empty("Label", sign, new Vector3(0f, 2.6f, 0f)).sceneObject.AddComponent<WorldLabel>();
+        ModelKit.Part("Post", sign, PrimitiveType.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.18f, 1.2f, 0.18f), s_post);
+        ModelKit.Part("Board", sign, PrimitiveType.Cube, new Vector3(0f, 2.9f, 0f), new Vector3(4.2f, 1.4f, 0.18f), s_teal);
+        ModelKit.Part("Arrow", sign, PrimitiveType.Cone, new Vector3(0f, 4.1f, 0f), new Vector3(0.9f, 0.8f, 0.25f), s_gold);
+        var label = ModelKit.Empty("Label", sign, new Vector3(0f, 2.9f, 0f)).sceneObject.AddComponent<WorldLabel>();
         label.text = UpgradeSignText;
-        label.size = 0.55f;
+        label.size = 0.95f;
         label.color = White;
         label.outlineColor = Ink;
         return sign;

@@ -2,7 +2,7 @@ using Vatborn.Engine.Core;
 
 namespace Vatborn.Game.Machines;
 
-/// <summary>The machines' static state: the first-fill, unlock and upgrade events.</summary>
+/// <summary>The machines' static state: the first-fill, unlock, upgrade and upgrade-value events.</summary>
 internal static class MachinesStatics
 {
     [StaticReset]
@@ -11,5 +11,6 @@ internal static class MachinesStatics
         SmallMonsterTank.ClearEvents();
         MachineUnlock.ClearEvents();
         MachineUpgrader.ClearEvents();
+        SpacialMonsterUpgradeController.ClearEvents();
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Vatborn.Game.Data;
 using Vatborn.Game.Upgrades.Counters;
 using Vatborn.Game.Machines;
+using Vatborn.Game.Monsters;
 
 namespace Vatborn.Game.Upgrades;
 
@@ -24,6 +25,9 @@ public sealed class LabCosts : IValidatedData
 
     /// <summary>The regular machine places, in the order the lab offers them.</summary>
     public MachinePlaceCost[] machinePlaces = [];
+
+    /// <summary>The special machines, in the order of their ids.</summary>
+    public SpecialMachineCost[] specialMachines = [];
 
     /// <summary>The first list of <paramref name="upgradeCostType"/>, or null.</summary>
     public UpgradeCostsScriptable? ListOf(UpgradeCostType upgradeCostType)
@@ -51,6 +55,20 @@ public sealed class LabCosts : IValidatedData
         }
 
         throw new InvalidOperationException($"The lab's costs have no machine place with id {uniqueId}.");
+    }
+
+    /// <summary>The special machine that makes <paramref name="monsterType"/>; throws when the lab sells none, naming the kind.</summary>
+    public SpecialMachineCost SpecialMachineOf(MonsterType monsterType)
+    {
+        foreach (var machine in specialMachines)
+        {
+            if (machine.monsterType == monsterType)
+            {
+                return machine;
+            }
+        }
+
+        throw new InvalidOperationException($"The lab's costs have no special machine of {monsterType}.");
     }
 
     public void Validate(DataValidationContext context)
@@ -116,7 +134,49 @@ public sealed class LabCosts : IValidatedData
                 context.Child(nameof(machinePlaces), i).Fail(nameof(place.unlockPrice), tickRule);
             }
         }
+
+        var kinds = new HashSet<MonsterType>();
+        for (var i = 0; i < specialMachines.Length; i++)
+        {
+            var machine = specialMachines[i];
+            if (!seen.Add(machine.uniqueId))
+            {
+                context.Fail(nameof(specialMachines), i, $"id {machine.uniqueId} is already used by an earlier place or machine (each saves under its own id)");
+            }
+
+            if (MachineUpgrader.UpgradeCostTypeOf(machine.monsterType) is not null)
+            {
+                context.Fail(nameof(specialMachines), i, $"a special machine makes HuggyWuggy, DoubleHead, Pikacu or Flying monsters, not {machine.monsterType}");
+            }
+            else if (!kinds.Add(machine.monsterType))
+            {
+                context.Fail(nameof(specialMachines), i, $"a second machine of {machine.monsterType}: each special kind has one machine and one panel");
+            }
+
+            if (machine.unlockPrice < minimum)
+            {
+                context.Child(nameof(specialMachines), i).Fail(nameof(machine.unlockPrice), tickRule);
+            }
+        }
+
+        if (specialMachines.Length > 0)
+        {
+            foreach (var kind in SpecialUpgradeLists)
+            {
+                if (ListOf(kind) is not { } list)
+                {
+                    context.Fail(nameof(upgradeCosts), $"a lab with special machines needs a {kind} price list for their panels");
+                }
+                else if (list.upgradeCosts.Length == 0)
+                {
+                    context.Fail(nameof(upgradeCosts), $"the {kind} list needs at least one entry: its length is the panel's level bar");
+                }
+            }
+        }
     }
+
+    /// <summary>The lists the special monsters' panels sell.</summary>
+    private static readonly UpgradeCostType[] SpecialUpgradeLists = [UpgradeCostType.SpecialHealthUpgrade, UpgradeCostType.SpecialDamageUpgrade, UpgradeCostType.SpecialSpawnRateUpgrade];
 
     /// <summary>The first entry of a list that a pay-in counter charges, or −1 when only panels charge it.</summary>
     private static int FirstCounterChargedIndex(UpgradeCostType kind) => kind switch

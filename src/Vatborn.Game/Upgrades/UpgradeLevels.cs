@@ -7,7 +7,8 @@ namespace Vatborn.Game.Upgrades;
 /// <summary>What each bought health or damage level adds to the monsters of one kind.</summary>
 public class UpgradeLevels : DataAsset
 {
-    /// <summary>The kind these increments are for.</summary>
+    /// <summary>The kind these increments are for; in the data it is the key the record is filed under.</summary>
+    [KindKey]
     public MonsterType monsterType;
 
     /// <summary>Health added per bought health level.</summary>

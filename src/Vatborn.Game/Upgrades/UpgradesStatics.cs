@@ -2,7 +2,8 @@ using Vatborn.Engine.Core;
 
 namespace Vatborn.Game.Upgrades;
 
-/// <summary>The upgrades' static state: the cost manager and the keeper's upgrade panel forgotten.</summary>
+/// <summary>The upgrades' static state: the cost manager and the keeper's upgrade panel forgotten, the monster panels'
+/// requests.</summary>
 internal static class UpgradesStatics
 {
     [StaticReset]
@@ -10,5 +11,6 @@ internal static class UpgradesStatics
     {
         UpgradeCostsManager.ClearInstance();
         UpgradeUIManager.ClearInstance();
+        MonsterUpgradeUI.ClearEvents();
     }
 }

@@ -1,0 +1,52 @@
+using Vatborn.Game.Combat.Animation;
+
+namespace Vatborn.Game.Lab;
+
+/// <summary>The machine hands the worker a fresh capsule; once it is in the worker's hand the worker carries it to the
+/// payment tank.</summary>
+public sealed class GoToChemicalPaymentState : WorkerStateBase
+{
+    private readonly ChemicalLabMachine _chemicalLabMachine;
+    private PaymentTank? _paymentTank;
+    private bool _canGo;
+
+    public GoToChemicalPaymentState(WorkerAI workerAI, ChemicalLabMachine chemicalLabMachine)
+        : base(workerAI)
+    {
+        ArgumentNullException.ThrowIfNull(chemicalLabMachine);
+        _chemicalLabMachine = chemicalLabMachine;
+    }
+
+    protected override void DoOnStateStart()
+    {
+        _paymentTank = Area?.PaymentTank;
+        var anim = WorkerAI.AnimManager;
+        anim.SetAnimTrigger(PlayerAnimState.CookEnd);
+        anim.SetAnimBool(PlayerAnimState.CapsuleHold, true);
+        var hands = WorkerAI.WorkerChemicalManager;
+        var attributes = WorkerAI.WorkerAttributes;
+        var capsule = _chemicalLabMachine.ThrowChemical(hands.ChemicalHoldTransform, attributes.chemicalJumpPowerToHand, attributes.chemicalJumpDurationToHand, () => _canGo = true);
+        hands.AddedChemical(capsule);
+    }
+
+    public override void DoState()
+    {
+        if (_paymentTank is null)
+        {
+            return;
+        }
+
+        var wait = _paymentTank.PaymentWaitTransform;
+        if (IsAt(wait))
+        {
+            WorkerAI.StateMachine.SetState(new PaymentState(WorkerAI, _paymentTank));
+            return;
+        }
+
+        if (_canGo)
+        {
+            WorkerAI.NavigationAgent.SetDestination(wait.position);
+            _canGo = false;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Vatborn.Game.Lab;
+
+/// <summary>The worker walks to the machine it has taken.</summary>
+public sealed class GoToMiningState : WorkerStateBase
+{
+    private readonly ChemicalLabMachine _chemicalLabMachine;
+
+    public GoToMiningState(WorkerAI workerAI, ChemicalLabMachine chemicalLabMachine)
+        : base(workerAI)
+    {
+        ArgumentNullException.ThrowIfNull(chemicalLabMachine);
+        _chemicalLabMachine = chemicalLabMachine;
+    }
+
+    protected override void DoOnStateStart()
+    {
+        WorkerAI.AnimManager.SetWalkAnimBool(true);
+        WorkerAI.NavigationAgent.SetDestination(_chemicalLabMachine.MiningStayTransform.position);
+    }
+
+    public override void DoState()
+    {
+        if (IsAt(_chemicalLabMachine.MiningStayTransform))
+        {
+            WorkerAI.StateMachine.SetState(new ChemicalMiningState(WorkerAI, _chemicalLabMachine));
+        }
+    }
+}

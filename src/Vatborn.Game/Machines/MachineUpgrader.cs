@@ -164,6 +164,8 @@ public class MachineUpgrader : UpgradeCounter
 
     internal static void ClearEvents() => OnRegularMonsterUpdate = null;
 
+    internal static void RaiseForTests(UpgradeCostType upgradeType, MonsterType monsterType) => OnRegularMonsterUpdate?.Invoke(upgradeType, monsterType);
+
     private void ApplyNextPrice()
     {
         var cost = GetUpgradeCost();

@@ -7,11 +7,15 @@ internal sealed class WriteCountingStore(IPreferencesStore inner) : IPreferences
 {
     public int Writes { get; private set; }
 
+    /// <summary>The keys written to, in order, once per write.</summary>
+    public List<string> KeysWritten { get; } = new();
+
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value)
     {
         Writes++;
+        KeysWritten.Add(key);
         inner.SetInt(key, value);
     }
 
@@ -20,6 +24,7 @@ internal sealed class WriteCountingStore(IPreferencesStore inner) : IPreferences
     public void SetFloat(string key, float value)
     {
         Writes++;
+        KeysWritten.Add(key);
         inner.SetFloat(key, value);
     }
 
@@ -28,6 +33,7 @@ internal sealed class WriteCountingStore(IPreferencesStore inner) : IPreferences
     public void DeleteKey(string key)
     {
         Writes++;
+        KeysWritten.Add(key);
         inner.DeleteKey(key);
     }
 

@@ -47,6 +47,8 @@ public sealed partial class GameSession
             json.WriteNumber("monstersAlive", game.monstersAlive);
             json.WriteNumber("monstersMade", game.monstersMade);
             json.WriteNumber("enemiesAlive", game.enemiesAlive);
+            json.WriteNumber("chemicalsCollected", game.chemicalsCollected);
+            json.WriteNumber("specialMonstersMade", game.specialMonstersMade);
             json.WriteStartObject("kills");
             foreach (var (kind, count) in game.kills)
             {

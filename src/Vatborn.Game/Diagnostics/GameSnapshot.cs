@@ -18,7 +18,9 @@ public sealed record GameSnapshot(
     int monstersAlive,
     int monstersMade,
     int enemiesAlive,
-    IReadOnlyList<(string Kind, int Count)> kills)
+    IReadOnlyList<(string Kind, int Count)> kills,
+    int chemicalsCollected,
+    int specialMonstersMade)
 {
     /// <summary>Reads the live game where it exists and the save where it does not yet.</summary>
     public static GameSnapshot Capture()
@@ -47,7 +49,9 @@ public sealed record GameSnapshot(
             monstersAlive,
             Monsters.MonsterSpawnerBase.MonstersMade,
             enemiesAlive,
-            Kills());
+            Kills(),
+            Lab.PaymentTank.ChemicalsCollected,
+            Monsters.SpecialMonsterSpawner.SpecialMonstersMade);
     }
 
     private static (string Kind, int Count)[] Kills()

@@ -10,7 +10,7 @@ public sealed class ExecutableRunTests : IDisposable
 {
     private static readonly string[] s_headlessSummaryFields =
     [
-        "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "kills",
+        "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "chemicalsCollected", "specialMonstersMade", "kills",
         "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb", "exceptions",
         "saveErrors", "seed",
     ];

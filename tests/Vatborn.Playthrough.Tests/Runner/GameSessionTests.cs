@@ -12,7 +12,7 @@ public sealed class GameSessionTests : IDisposable
 {
     private static readonly string[] s_summaryFields =
     [
-        "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "kills",
+        "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "chemicalsCollected", "specialMonstersMade", "kills",
         "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb",
         "fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean", "exceptions", "saveErrors", "seed",
     ];

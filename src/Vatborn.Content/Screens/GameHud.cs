@@ -92,6 +92,9 @@ internal static class GameHud
         hud.userUpgradePanel = KeeperUpgradePanel.Build(root);
         hud.userWeaponPanel = WeaponPanel.Build(root);
         hud.nextLabUpgradePanel = NextLabPanel.Build(root);
+
+        // The special monsters' panels, one per kind.
+        MonsterUpgradePanels.Build(hud, root);
     }
 
     /// <summary>The two hints above the keeper, both hidden until a tank or the next-lab area asks for one.</summary>

@@ -72,7 +72,11 @@ internal static class PanelKit
 
     /// <summary>A row across the card at <paramref name="top"/>: a picture at the left, a description over a level bar in
     /// the middle, and a price button at the right.</summary>
-    public static PanelRow Row(string name, Transform card, float top, string description)
+    public static PanelRow Row(string name, Transform card, float top, string description) => Row<LevelBarUI>(name, card, top, description);
+
+    /// <summary>A row as <see cref="Row(string, Transform, float, string)"/> whose level bar is a <typeparamref name="TBar"/>.</summary>
+    public static PanelRow Row<TBar>(string name, Transform card, float top, string description)
+        where TBar : LevelBarUI, new()
     {
         var row = UiKit.Place(name, card, UiKit.Top, UiKit.Top, new Vector2(0f, top), new Vector2(RowWidth, RowHeight));
         UiKit.Fill("Face", row.transform, Palette.Row, ImageShape.RoundedRectangle, 40f);
@@ -86,18 +90,22 @@ internal static class PanelKit
             new Vector2(textWidth, 100f), description, RowTextSize, Palette.Ink, TextAlignment.MiddleLeft);
 
         var barHolder = UiKit.Place("LevelBar", row.transform, UiKit.TopLeft, new Vector2(0f, 1f), new Vector2(textLeft, -130f), new Vector2(textWidth, 26f));
-        var bar = LevelBar(barHolder);
+        var bar = LevelBar<TBar>(barHolder);
 
         var buy = PriceButton("BuyButton", row.transform, UiKit.Right, new Vector2(-20f - PriceButtonSize.X * 0.5f, 0f), PriceButtonSize, "0");
         return new PanelRow(row, picture, text, bar, buy, buy.GetComponentInChildren<Text>(true)!);
     }
 
     /// <summary>A level bar filling <paramref name="holder"/>: one template segment that the bar copies once it knows its count.</summary>
-    public static LevelBarUI LevelBar(RectTransform holder)
+    public static LevelBarUI LevelBar(RectTransform holder) => LevelBar<LevelBarUI>(holder);
+
+    /// <summary>A level bar as <see cref="LevelBar(RectTransform)"/> of the bar class <typeparamref name="TBar"/>.</summary>
+    public static TBar LevelBar<TBar>(RectTransform holder)
+        where TBar : LevelBarUI, new()
     {
         var segment = UiKit.Shape("Segment", holder.transform, UiKit.Left, Vector2.Zero, new Vector2(40f, holder.sizeDelta.Y), Palette.SwitchOff,
             ImageShape.RoundedRectangle, holder.sizeDelta.Y * 0.5f);
-        var bar = holder.sceneObject.AddComponent<LevelBarUI>();
+        var bar = holder.sceneObject.AddComponent<TBar>();
         bar.barImage = segment;
         bar.upgradeColor = Palette.Teal;
         bar.emptyColor = Palette.BarEmpty;

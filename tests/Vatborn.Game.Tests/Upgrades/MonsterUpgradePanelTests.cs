@@ -14,9 +14,14 @@ public class MonsterUpgradePanelTests
         ["SpecialHealthUpgradeHuggyWuggy"] = healthLevel,
     };
 
-    private static int Filled(MonsterUIElements row) => row.monsterLabelBarUI!.barsImage.Count(i => i.color == row.monsterLabelBarUI.upgradeColor);
+    private static int Filled(MonsterUIElements row) => row.monsterLabelBarUI!.BarLevel;
 
-    private static bool ButtonShown(MonsterUIElements row) => row.button!.sceneObject.activeSelf;
+    /// <summary>The button, or at the last level the max mark in its place.</summary>
+    private static bool ButtonShown(MonsterUIElements row)
+    {
+        Assert.NotEqual(row.button!.sceneObject.activeSelf, row.maxMark!.activeSelf);
+        return row.button.sceneObject.activeSelf;
+    }
 
     [Theory]
     [InlineData(0, 1, 100)]
@@ -85,5 +90,20 @@ public class MonsterUpgradePanelTests
         Assert.Equal("stale", rig.Panel.healthText.text);
         MachineUnlock.RaiseForTests(MonsterType.HuggyWuggy, SpecialLineRig.Id);
         Assert.Equal("Health = 170 hp", rig.Panel.healthText.text);
+    }
+
+    [Fact]
+    public void A_row_at_its_end_sells_again_from_its_first_price_once_the_save_starts_over()
+    {
+        using var rig = new SpecialLineRig(save: Bought(4));
+        var row = rig.Row(UpgradeCostType.SpecialHealthUpgrade);
+        Assert.False(ButtonShown(row));
+
+        // A new lab starts every kind from nothing; the panels outlive the lab.
+        Vatborn.Engine.Preferences.Prefs.DeleteKey("SpecialHealthUpgradeHuggyWuggy");
+        Vatborn.Game.GameFlow.GameManager.Instance.SetState(Vatborn.Game.GameFlow.GameStates.GAME);
+        Assert.True(ButtonShown(row));
+        Assert.Equal(1, Filled(row));
+        Assert.Equal(SpecialLineRig.HealthPrices[0], row.amount);
     }
 }

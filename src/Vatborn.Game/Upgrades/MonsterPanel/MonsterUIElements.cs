@@ -1,3 +1,4 @@
+using Vatborn.Engine.Core;
 using Vatborn.Engine.UI;
 
 namespace Vatborn.Game.Upgrades;
@@ -20,4 +21,7 @@ public sealed class MonsterUIElements
 
     /// <summary>The row's level bar.</summary>
     public MonsterLabelBarUI? monsterLabelBarUI;
+
+    /// <summary>What stands where the button was once the row is at its last level (optional).</summary>
+    public SceneObject? maxMark;
 }

@@ -12,7 +12,8 @@ namespace Vatborn.Game.Upgrades;
 /// prices and level bars, and the monster's current values. Buying charges the wallet and asks the kind's upgrade
 /// holder for the level; the holder saves it and answers with the new values.</summary>
 /// <remarks>A price list of N entries sells N − 1 levels: the bar has N segments, level 0 already shows one, and the
-/// last entry is never charged.</remarks>
+/// last entry is never charged. The screens outlive the labs, so the rows are built from the save at every start of
+/// play and every opening of the panel (<see cref="Refresh"/>), not only once.</remarks>
 public class MonsterUpgradeUI : Behaviour
 {
     /// <summary>Asks for one more level of an upgrade of a kind; the kind's holders answer.</summary>
@@ -67,6 +68,8 @@ public class MonsterUpgradeUI : Behaviour
         }
 
         ShowPrice(row, price);
+        row.button?.sceneObject.SetActive(true);
+        row.maxMark?.SetActive(false);
         if (row.button is { } button)
         {
             button.onClick.RemoveAllListeners();
@@ -134,12 +137,30 @@ public class MonsterUpgradeUI : Behaviour
         }
     }
 
-    /// <summary>At every start of play the values are asked for again.</summary>
+    /// <summary>At every start of play the rows are built again and the values asked for.</summary>
     public void OnGameStateChange(GameStates gameStates)
     {
         if (gameStates == GameStates.GAME)
         {
+            Refresh();
             AskValues();
+        }
+    }
+
+    /// <summary>Builds every row from the save, with the base values shown until the kind's machine answers; nothing
+    /// while no lab (and so no price list) is loaded.</summary>
+    public void Refresh()
+    {
+        if (UpgradeCostsManager.InstanceOrNull is null)
+        {
+            return;
+        }
+
+        MonsterAttributes(UpgradeCostType.SpecialHealthUpgrade, monsterType, 0f);
+        MonsterAttributes(UpgradeCostType.SpecialDamageUpgrade, monsterType, 0f);
+        for (var i = 0; i < monsterUIElements.Length; i++)
+        {
+            SetUpgradeLabel(monsterUIElements[i]);
         }
     }
 
@@ -147,13 +168,7 @@ public class MonsterUpgradeUI : Behaviour
     public int LevelOf(UpgradeCostType upgradeType) => UpgradeStore.GetCurrentMonsterLevelOfUpgrade(upgradeType, monsterType.ToString());
 
     /// <summary>Runs once before the first frame: every row from the save.</summary>
-    protected override void Start()
-    {
-        for (var i = 0; i < monsterUIElements.Length; i++)
-        {
-            SetUpgradeLabel(monsterUIElements[i]);
-        }
-    }
+    protected override void Start() => Refresh();
 
     protected override void OnEnable()
     {
@@ -191,7 +206,11 @@ public class MonsterUpgradeUI : Behaviour
         }
     }
 
-    private static void HideButton(MonsterUIElements row) => row.button?.sceneObject.SetActive(false);
+    private static void HideButton(MonsterUIElements row)
+    {
+        row.button?.sceneObject.SetActive(false);
+        row.maxMark?.SetActive(true);
+    }
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

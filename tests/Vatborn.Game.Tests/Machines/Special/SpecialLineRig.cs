@@ -284,10 +284,10 @@ internal sealed class SpecialLineRig : IDisposable
             .Select(type =>
             {
                 var row = Child(panel.transform, type.ToString(), Vector3.Zero);
-                var bar = Child(row.transform, "Bar", Vector3.Zero).AddComponent<MonsterLabelBarUI>();
-                bar.barImage = UIFactory.CreateElement<Image>("Segment", bar.transform, Vector2.Zero, new Vector2(40f, 20f));
+                var holder = UIFactory.CreateElement("Bar", row.transform, Vector2.Zero, new Vector2(500f, 20f));
+                var bar = holder.sceneObject.AddComponent<MonsterLabelBarUI>();
+                bar.barImage = UIFactory.CreateElement<Image>("Segment", holder.transform, Vector2.Zero, new Vector2(40f, 20f));
                 bar.upgradeColor = Color.FromHex("#2BB3A3");
-                bar.segmentSpacing = new Vector2(50f, 0f);
                 var button = UIFactory.CreateElement<Button>("Buy", row.transform, Vector2.Zero, new Vector2(200f, 80f));
                 return new MonsterUIElements
                 {
@@ -295,6 +295,7 @@ internal sealed class SpecialLineRig : IDisposable
                     monsterLabelBarUI = bar,
                     button = button,
                     text = Child(button.transform, "Price", Vector3.Zero).AddComponent<Text>(),
+                    maxMark = Child(row.transform, "Max", Vector3.Zero),
                 };
             })
             .ToArray();

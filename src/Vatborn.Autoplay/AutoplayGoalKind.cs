@@ -21,6 +21,9 @@ public enum AutoplayGoalKind
     /// <summary>Walking back to the healing ring with low health, then standing in it until healed.</summary>
     Heal,
 
+    /// <summary>Walking into a payment tank where capsules lie, which hands them all over at once.</summary>
+    Gather,
+
     /// <summary>Stepping off a counter, out of a tank or out of the healing ring, so that going back on counts as a fresh visit.</summary>
     StepOff,
 

@@ -5,6 +5,7 @@ using Vatborn.Engine.Physics;
 using Vatborn.Engine.Preferences;
 using Vatborn.Game.AI;
 using Vatborn.Game.GameFlow;
+using Vatborn.Game.Lab;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
 using Vatborn.Game.Upgrades.Counters;
@@ -71,6 +72,12 @@ public sealed partial class Autoplayer
             }
         }
 
+        var chemistry = ChemistryIntent(view, position);
+        if (chemistry.Kind != AutoplayGoalKind.None)
+        {
+            return chemistry;
+        }
+
         var pickUp = NearestPickUp(view, position);
         if (pickUp.Kind != AutoplayGoalKind.None || fight.Kind != AutoplayGoalKind.None)
         {
@@ -90,6 +97,7 @@ public sealed partial class Autoplayer
     private Intent NearestCounter(in KeeperView view, Vector3 position)
     {
         var best = default(Intent);
+        var first = default(Intent);
         var counters = _scan.Counters;
         for (var i = 0; i < counters.Count; i++)
         {
@@ -105,9 +113,14 @@ public sealed partial class Autoplayer
             {
                 best = new Intent(AutoplayGoalKind.Pay, counter, volume, distance);
             }
+
+            if (IsWantedFirst(counter) && (first.Kind == AutoplayGoalKind.None || distance < first.Distance))
+            {
+                first = new Intent(AutoplayGoalKind.Pay, counter, volume, distance);
+            }
         }
 
-        return best;
+        return first.Kind != AutoplayGoalKind.None ? first : best;
     }
 
     private Intent NearestTank(Vector3 position)
@@ -121,7 +134,7 @@ public sealed partial class Autoplayer
         {
             var tank = tanks[i];
             var volume = _scan.TankVolumes[i];
-            if (!IsOpenTank(tank, volume) || IsGivenUp(tank) || (wavesWaiting && tank is not SmallMonsterTank))
+            if (tank is ChemicalTank || !IsOpenTank(tank, volume) || IsGivenUp(tank) || (wavesWaiting && tank is not SmallMonsterTank))
             {
                 continue;
             }
@@ -157,7 +170,9 @@ public sealed partial class Autoplayer
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            if (IsLyingPiece(piece) && !IsGivenUp(piece))
+
+            // Chemicals are not picked up one by one: the payment tank hands them over (see the chemistry goals).
+            if (IsLyingPiece(piece) && piece.CurrencyType != CurrencyType.Chemical && !IsGivenUp(piece))
             {
                 Consider(ref best, piece, position);
             }
@@ -229,7 +244,9 @@ public sealed partial class Autoplayer
                 }
 
             case AutoplayGoalKind.Unload:
-                return view.Carried > 0 && IsOpenTank((StackTankBase)goal.Target!, goal.Volume);
+                return LoadFor((StackTankBase)goal.Target!, view) > 0 && IsOpenTank((StackTankBase)goal.Target!, goal.Volume);
+            case AutoplayGoalKind.Gather:
+                return IsWorthGathering((PaymentTank)goal.Target!, goal.Volume, 1);
             case AutoplayGoalKind.Fight:
                 return !_retreating && IsLiveEnemy((EnemyAI)goal.Target!);
             case AutoplayGoalKind.Heal:
@@ -250,8 +267,9 @@ public sealed partial class Autoplayer
     private bool IsUnloading(in Intent goal, in KeeperView view)
     {
         // The tank pulls one meal per beat; a count that went down since the last frame is the tank at work too.
-        var working = goal.Target is StackTankBase { IsLoading: true } || (_progressMark >= 0 && view.Carried < _progressMark);
-        _progressMark = view.Carried;
+        var load = LoadFor((StackTankBase)goal.Target!, view);
+        var working = goal.Target is StackTankBase { IsLoading: true } || (_progressMark >= 0 && load < _progressMark);
+        _progressMark = load;
         return working;
     }
 
@@ -285,9 +303,9 @@ public sealed partial class Autoplayer
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : counter.MoneySize;
     }
 
-    /// <summary>What the keeper has on it this frame: the money, the meals on its back, room for more, and its health
-    /// (as points and as a share of full).</summary>
-    private readonly record struct KeeperView(int Money, int Carried, bool CanTakeMeal, float Health, float HealthShare)
+    /// <summary>What the keeper has on it this frame: the money, the meals on its back, room for more, its health (as
+    /// points and as a share of full), and its chemicals.</summary>
+    private readonly record struct KeeperView(int Money, int Carried, bool CanTakeMeal, float Health, float HealthShare, int Chemicals)
     {
         public static KeeperView Of(UserPlayer keeper)
         {
@@ -303,7 +321,8 @@ public sealed partial class Autoplayer
 
             // A keeper with no health table cannot be hurt: it counts as full.
             var share = full > 0f ? points / full : 1f;
-            return new KeeperView(wallet?.GetMoneyCount() ?? 0, carried, canTake, points, share);
+            var chemicals = keeper.GetComponent<UserChemicalManager>()?.GetChemicalCount() ?? 0;
+            return new KeeperView(wallet?.GetMoneyCount() ?? 0, carried, canTake, points, share, chemicals);
         }
     }
 }

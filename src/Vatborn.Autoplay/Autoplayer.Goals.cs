@@ -102,6 +102,9 @@ public sealed partial class Autoplayer
             case AutoplayGoalKind.Unload:
                 PlayStand(position, dt, IsUnloading(_goal, view));
                 break;
+            case AutoplayGoalKind.Gather:
+                PlayStand(position, dt, working: true);
+                break;
             case AutoplayGoalKind.Fight:
                 PlayFight(position, dt);
                 break;
@@ -319,6 +322,7 @@ public sealed partial class Autoplayer
         AutoplayGoalKind.FollowArrow => 4,
         AutoplayGoalKind.Pay => 4,
         AutoplayGoalKind.Unload => 3,
+        AutoplayGoalKind.Gather => 3,
         AutoplayGoalKind.Collect => 2,
         _ => 0,
     };

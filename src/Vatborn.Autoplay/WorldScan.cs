@@ -1,14 +1,15 @@
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.AI;
+using Vatborn.Game.Lab;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
 using Vatborn.Game.Upgrades.Counters;
 
 namespace Vatborn.Autoplay;
 
-/// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks, counters, enemies and the healing zone there
-/// were at the last look.</summary>
+/// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks, counters, enemies, payment tanks and the healing zone
+/// there were at the last look.</summary>
 /// <remarks>Looking means walking the whole scene (once, for every kind at a time), so it happens twice a second, not
 /// every frame; in between the lists are only read, and each entry is checked again when it is used (it may have gone
 /// since).</remarks>
@@ -31,6 +32,10 @@ internal sealed class WorldScan
     /// <summary>Every enemy in the lab, the wave's and the tutorial's first one alike.</summary>
     public List<EnemyAI> Enemies { get; } = new(16);
 
+    /// <summary>The chemical lab's payment tanks, and their trigger volumes at the same index.</summary>
+    public List<PaymentTank> PaymentTanks { get; } = new(2);
+    public List<Collider?> PaymentTankVolumes { get; } = new(2);
+
     /// <summary>The ring the keeper heals in, or none in a lab without one.</summary>
     public HealingZone? HealingZone { get; private set; }
 
@@ -47,6 +52,7 @@ internal sealed class WorldScan
         EngineObject.VisitComponents(ref sorter);
         FillVolumes(Tanks, TankVolumes);
         FillVolumes(Counters, CounterVolumes);
+        FillVolumes(PaymentTanks, PaymentTankVolumes);
         HealingVolume = HealingZone is null ? null : TriggerOf(HealingZone);
     }
 
@@ -60,6 +66,8 @@ internal sealed class WorldScan
         CounterVolumes.Clear();
         TankVolumes.Clear();
         Enemies.Clear();
+        PaymentTanks.Clear();
+        PaymentTankVolumes.Clear();
         HealingZone = null;
         HealingVolume = null;
     }
@@ -85,6 +93,9 @@ internal sealed class WorldScan
                     break;
                 case EnemyAI enemy:
                     scan.Enemies.Add(enemy);
+                    break;
+                case PaymentTank payment:
+                    scan.PaymentTanks.Add(payment);
                     break;
                 case HealingZone zone when scan.HealingZone is null:
                     scan.HealingZone = zone;

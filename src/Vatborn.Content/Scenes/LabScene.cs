@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vatborn.Content.Labs;
+using Vatborn.Content.Labs.Chemistry;
 using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Labs.Machines;
 using Vatborn.Content.Labs.Tutorials;
@@ -77,6 +78,9 @@ public static class LabScene
         tutorial.mealArea = new SceneObject("MealArea").transform;
         tutorial.mealArea.position = lab.mealArea.ToWorld();
         info.containerForUserTutorial = tutorial;
+
+        // The chemical lab with its workers, and the special machines with their tanks and panel pads.
+        LabChemistry.Build(name, lab, info, places, monsterTemplate, loader);
         LabWaveBuilder.Build(info, name, lab, enemyTemplate, LabWaveBuilder.FindHudWaveText(), loader);
         LabWaveBuilder.ConfigureProgressBar(lab);
 

@@ -46,8 +46,8 @@ public static class ChemicalTankModel
 
             var half = (PipeTop - PipeBottom) * 0.5f;
             ModelKit.Part("Feed" + i, root, PrimitiveType.Cylinder, new Vector3(PipeX * 0.5f, 0.6f, z), new Vector3(0.1f, PipeX * 0.5f, 0.1f), ChemistryPalette.Steel, new Vector3(0f, 0f, 90f));
-            ModelKit.Part("PipeGlass" + i, root, PrimitiveType.Cylinder, new Vector3(PipeX, PipeBottom + half, z), new Vector3(0.17f, half, 0.17f), ChemistryPalette.Glass);
-            pipes[i] = ModelKit.Part("Pipe" + i, root, PrimitiveType.Cylinder, new Vector3(PipeX, PipeBottom + half, z), new Vector3(0.11f, half - 0.02f, 0.11f), ChemistryPalette.PipeLiquid("PipeLiquid" + i));
+            ModelKit.Part("PipeGlass" + i, root, PrimitiveType.Cylinder, new Vector3(PipeX, PipeBottom + half, z), new Vector3(0.27f, half, 0.27f), ChemistryPalette.Glass);
+            pipes[i] = ModelKit.Part("Pipe" + i, root, PrimitiveType.Cylinder, new Vector3(PipeX, PipeBottom + half, z), new Vector3(0.2f, half - 0.02f, 0.2f), ChemistryPalette.PipeLiquid("PipeLiquid" + i));
         }
 
         ModelKit.Part("Header", root, PrimitiveType.Cylinder, new Vector3(PipeX, headerY, 0f), new Vector3(0.22f, depth * 0.5f, 0.22f), ChemistryPalette.Steel, new Vector3(90f, 0f, 0f));

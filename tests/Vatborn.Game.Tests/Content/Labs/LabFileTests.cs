@@ -70,7 +70,7 @@ public class LabFileTests
     [InlineData("\"id\": 4, \"kind\": \"HuggyWuggy\"", "\"id\": 3, \"kind\": \"HuggyWuggy\"", "$.specialMachines[0]", "id 3 is already used by machine place 2")]
     [InlineData("\"firstMachinePlace\": 1", "\"firstMachinePlace\": 2", "$.tutorial.firstMachinePlace", "must name a place that is there from the start")]
     // The later systems' parts in their own areas, and the areas themselves.
-    [InlineData("\"paymentTank\": { \"x\": 12.5,", "\"paymentTank\": { \"x\": 5,", "$.chemicalLab.paymentTank", "must lie inside area 2 (Chemical lab")]
+    [InlineData("\"paymentTank\": { \"x\": 12.8,", "\"paymentTank\": { \"x\": 5,", "$.chemicalLab.paymentTank", "must lie inside area 2 (Chemical lab")]
     [InlineData("\"kind\": \"HuggyWuggy\"", "\"kind\": \"Melee\"", "$.specialMachines[0].kind", "a special machine makes HuggyWuggy, DoubleHead, Pikacu or Flying monsters")]
     [InlineData("\"price\": 2500", "\"price\": 700", "$.areas[3].price", "must be more than every other area's price (800)")]
     [InlineData("\"counter\": { \"x\": 9.2, \"z\": -7 }", "\"counter\": { \"x\": 14, \"z\": -7 }", "$.areas[1].counter", "must stand outside the area")]

@@ -5,11 +5,9 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Preferences;
-using Vatborn.Game.Analytics;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Lab;
 using Vatborn.Game.Player;
-using Vatborn.Game.Presentation;
 using Vatborn.Game.Upgrades;
 using Vatborn.Game.Waves;
 
@@ -40,22 +38,11 @@ internal sealed class ChemicalLabRig : IDisposable
     {
         World = new GameTestWorld();
         World.AddScriptedInput();
-        GameTestWorld.CreateSpineWithScreens();
-        var services = new SceneObject("Services");
-        services.AddComponent<VibrationManager>();
-        services.AddComponent<AnalyticsEventManager>();
-        EngineObject.DontDestroyOnLoad(services);
-        Prefs.SetInt(GlobalConsts.Money, money);
-        if (save is not null)
-        {
-            foreach (var (key, value) in save)
-            {
-                Prefs.SetInt(key, value);
-            }
-        }
+        RigKit.StartSpineAndServices();
+        RigKit.WriteSave(save, money);
 
         Attributes = new WorkerAttributes { name = "RigWorkers", workerWorkTime = WorkTime, chemicalJumpPowerToHand = 1f, chemicalJumpDurationToHand = JumpToHand };
-        var keeperAttributes = new UserAttributes { name = "RigKeeper", healths = [100f], speeds = [4f], stackCapacityForEachTower = 4, delayOfTakingStackFromUser = 0.2f };
+        var keeperAttributes = RigKit.Keeper("RigKeeper");
         SceneObject? keeper = null;
         World.Load("Lab", _ =>
         {
@@ -145,7 +132,7 @@ internal sealed class ChemicalLabRig : IDisposable
         o.transform.position = MachineAt(index);
         var machine = o.AddComponent<ChemicalLabMachine>();
         machine.ChemicalCapsule = CapsuleModel.Build(o.transform, new Vector3(0f, 1.2f, 0f), collectable: true);
-        machine.MiningStayTransform = Child(o.transform, "Stay", StayAt(index) - MachineAt(index)).transform;
+        machine.MiningStayTransform = RigKit.Child(o.transform, "Stay", StayAt(index) - MachineAt(index)).transform;
         return machine;
     }
 
@@ -153,16 +140,13 @@ internal sealed class ChemicalLabRig : IDisposable
     {
         var o = new SceneObject("PaymentTank");
         o.transform.position = TankAt;
-        var volume = o.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0f, 1f, 0f);
-        volume.size = new Vector3(2.4f, 2f, 2.4f);
+        RigKit.Volume(o, new Vector3(0f, 1f, 0f), new Vector3(2.4f, 2f, 2.4f));
         var tank = o.AddComponent<PaymentTank>();
-        tank.PaymentWaitTransform = Child(o.transform, "PayFrom", PayFrom - TankAt).transform;
+        tank.PaymentWaitTransform = RigKit.Child(o.transform, "PayFrom", PayFrom - TankAt).transform;
         var points = new Transform[CapsulePointCount];
         for (var i = 0; i < CapsulePointCount; i++)
         {
-            var point = Child(o.transform, "CapsulePoint" + i, new Vector3(-0.75f + 0.5f * i, 0.2f, 0f));
+            var point = RigKit.Child(o.transform, "CapsulePoint" + i, new Vector3(-0.75f + 0.5f * i, 0.2f, 0f));
             point.AddComponent<PointTransform>();
             points[i] = point.transform;
         }
@@ -184,28 +168,17 @@ internal sealed class ChemicalLabRig : IDisposable
     {
         var o = new SceneObject("WorkerCounter");
         o.transform.position = CounterAt;
-        var volume = o.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0f, 1f, 0f);
-        volume.size = new Vector3(2f, 2f, 2f);
+        RigKit.Volume(o, new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
         var spawner = o.AddComponent<WorkerSpawner>();
         spawner.SpawnObject = workerTemplate.sceneObject;
-        Child(o.transform, "ComeOut", WorkersComeOutAt - CounterAt).AddComponent<PointTransform>();
-        CounterPanel = Child(o.transform, "Panel", Vector3.Zero);
-        var pad = Child(CounterPanel.transform, "Pad", Vector3.Zero);
+        RigKit.Child(o.transform, "ComeOut", WorkersComeOutAt - CounterAt).AddComponent<PointTransform>();
+        CounterPanel = RigKit.Child(o.transform, "Panel", Vector3.Zero);
+        var pad = RigKit.Child(CounterPanel.transform, "Pad", Vector3.Zero);
         var counter = o.AddComponent<WorkerBuyCounter>();
         counter.ScalingObject = pad.transform;
         counter.MoneyFillDuration = 0.6f;
         counter.DoPanelScaleMultiplier = 1.1f;
         counter.WorkerCosts = new UpgradeCostsScriptable { name = "Workers", UpgradeCostType = UpgradeCostType.WorkerBuy, upgradeCosts = WorkerPrices };
         return counter;
-    }
-
-    private static SceneObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = localPosition;
-        return o;
     }
 }

@@ -1,6 +1,7 @@
 using Vatborn.Game.Data;
 using Vatborn.Game.Lab;
 using Vatborn.Game.Monsters;
+using Vatborn.Game.Tests.Data;
 using Vatborn.Game.Upgrades;
 
 namespace Vatborn.Game.Tests.Lab;
@@ -53,16 +54,7 @@ public class ChemicalTuningDataTests
     [InlineData("\"Small\":{\"upgradeHealthIncrease\":6,\"upgradeDamageIncrease\":1,\"specialSpawnRate\":0},", "", "$.labs.Lab1.upgrades", "must have the increments of Small")]
     [InlineData("\"Small\":{\"upgradeHealthIncrease\":6,", "\"Small\":{\"monsterType\":\"Small\",\"upgradeHealthIncrease\":6,", "$.labs.Lab1.upgrades.Small.monsterType", "'monsterType' is the key")]
     public void Chemical_data_that_breaks_a_rule_is_refused_with_the_path_of_the_field(string find, string replace, string path, string rule)
-    {
-        Assert.Contains(find, Valid, StringComparison.Ordinal);
-        var broken = Valid.Replace(find, replace, StringComparison.Ordinal);
-
-        var error = Assert.Throws<GameDataException>(() => GameDataLoader.Parse<ChemicalsFile>(ChemicalsFile.FileName, broken));
-
-        Assert.Equal(path, error.JsonPath);
-        Assert.StartsWith(rule, error.Rule, StringComparison.Ordinal);
-        Assert.Contains(ChemicalsFile.FileName, error.Message, StringComparison.Ordinal);
-    }
+        => DataAssert.Refused<ChemicalsFile>(ChemicalsFile.FileName, Valid, find, replace, path, rule);
 
     [Theory]
     [InlineData("\"monsterType\":\"HuggyWuggy\"", "\"monsterType\":\"Small\"", "$.labs.Lab1.specialMachines[0]", "a special machine makes")]
@@ -83,11 +75,6 @@ public class ChemicalTuningDataTests
                 {"UpgradeCostType":"SpecialSpawnRateUpgrade","upgradeCosts":[120,0]}]}}}
             """;
         Assert.NotNull(GameDataLoader.Parse<UpgradeCostsFile>(UpgradeCostsFile.FileName, costs));
-        Assert.Contains(find, costs, StringComparison.Ordinal);
-        var broken = costs.Replace(find, replace, StringComparison.Ordinal);
-
-        var error = Assert.Throws<GameDataException>(() => GameDataLoader.Parse<UpgradeCostsFile>(UpgradeCostsFile.FileName, broken));
-        Assert.Equal(path, error.JsonPath);
-        Assert.StartsWith(rule, error.Rule, StringComparison.Ordinal);
+        DataAssert.Refused<UpgradeCostsFile>(UpgradeCostsFile.FileName, costs, find, replace, path, rule);
     }
 }

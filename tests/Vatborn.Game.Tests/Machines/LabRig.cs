@@ -5,10 +5,8 @@ using Vatborn.Engine.Input;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Services;
-using Vatborn.Game.Analytics;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
-using Vatborn.Game.Presentation;
 using Vatborn.Game.UI;
 using Vatborn.Game.Upgrades;
 
@@ -28,22 +26,11 @@ internal sealed class LabRig : IDisposable
     {
         World = new GameTestWorld();
         Keys = World.AddScriptedInput();
-        (Manager, Ui) = GameTestWorld.CreateSpineWithScreens();
-        var services = new SceneObject("Services");
-        services.AddComponent<VibrationManager>();
-        services.AddComponent<AnalyticsEventManager>();
-        EngineObject.DontDestroyOnLoad(services);
-
-        Prefs.SetInt(GlobalConsts.Money, money);
-        if (save is not null)
-        {
-            foreach (var (key, value) in save)
-            {
-                Prefs.SetInt(key, value);
-            }
-        }
-
-        Attributes = new UserAttributes { name = "RigKeeper", healths = [100f], speeds = [4f], stackCapacityForEachTower = 4, delayOfTakingStackFromUser = 0.2f };
+        RigKit.StartSpineAndServices();
+        Manager = GameManager.Instance;
+        Ui = Manager.uiManager!;
+        RigKit.WriteSave(save, money);
+        Attributes = RigKit.Keeper("RigKeeper");
         SceneObject? keeper = null;
         World.Load("Lab", _ =>
         {

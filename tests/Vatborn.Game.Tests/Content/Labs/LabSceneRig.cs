@@ -1,10 +1,6 @@
 using Vatborn.Content;
 using Vatborn.Content.Scenes;
-using Vatborn.Engine.Core;
-using Vatborn.Engine.Preferences;
-using Vatborn.Game.Analytics;
 using Vatborn.Game.GameFlow;
-using Vatborn.Game.Presentation;
 
 namespace Vatborn.Game.Tests.Content.Labs;
 
@@ -15,15 +11,8 @@ internal sealed class LabSceneRig : IDisposable
     public LabSceneRig(string labName, IReadOnlyDictionary<string, int>? save = null)
     {
         World = new GameTestWorld();
-        GameTestWorld.CreateSpineWithScreens();
-        var services = new SceneObject("Services");
-        services.AddComponent<VibrationManager>();
-        services.AddComponent<AnalyticsEventManager>();
-        EngineObject.DontDestroyOnLoad(services);
-        foreach (var (key, value) in save ?? new Dictionary<string, int>())
-        {
-            Prefs.SetInt(key, value);
-        }
+        RigKit.StartSpineAndServices();
+        RigKit.WriteSave(save);
 
         GameContent.Register(World.Scenes);
         World.Scenes.LoadSceneNow(labName);

@@ -4,15 +4,12 @@ using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
-using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Rendering;
-using Vatborn.Game.Analytics;
 using Vatborn.Game.Combat.Animation;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Monsters;
 using Vatborn.Game.Player;
-using Vatborn.Game.Presentation;
 using Vatborn.Game.Tests.Monsters;
 using Vatborn.Game.Waves;
 
@@ -42,27 +39,9 @@ internal sealed class LineRig : IDisposable
         World = new GameTestWorld();
         // No keys held: the keeper goes only where a test puts it.
         World.AddScriptedInput();
-        GameTestWorld.CreateSpineWithScreens();
-        var services = new SceneObject("Services");
-        services.AddComponent<VibrationManager>();
-        services.AddComponent<AnalyticsEventManager>();
-        EngineObject.DontDestroyOnLoad(services);
-        if (save is not null)
-        {
-            foreach (var (key, value) in save)
-            {
-                Prefs.SetInt(key, value);
-            }
-        }
-
-        var attributes = new UserAttributes
-        {
-            name = "LineKeeper",
-            healths = [100f],
-            speeds = [4f],
-            stackCapacityForEachTower = CarryCapacity,
-            delayOfTakingStackFromUser = keeperDelay,
-        };
+        RigKit.StartSpineAndServices();
+        RigKit.WriteSave(save);
+        var attributes = RigKit.Keeper("LineKeeper", CarryCapacity, keeperDelay);
 
         SceneObject? keeper = null;
         World.Load("Lab", _ =>
@@ -234,30 +213,27 @@ internal sealed class LineRig : IDisposable
         MonsterSpawnerBase spawner = isSmall ? root.AddComponent<SmallMonsterSpawner>() : root.AddComponent<MeleeRangedMonsterSpawner>();
         spawner.SpawnObject = template.sceneObject;
         Machine.monsterSpawnerBase = spawner;
-        var exit = Child(root.transform, "Exit", ExitOnMachine);
+        var exit = RigKit.Child(root.transform, "Exit", ExitOnMachine);
         exit.AddComponent<PointTransform>();
 
-        var body = Child(root.transform, "Body", Vector3.Zero);
+        var body = RigKit.Child(root.transform, "Body", Vector3.Zero);
         Work = body.AddComponent<Animator>();
         Work.runtimeAnimatorController = LineRigAnimations.Work;
         body.AddComponent<MachineAnimEvent>();
 
-        var tankObject = Child(root.transform, "Tank", TankOnMachine);
-        var volume = tankObject.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0f, 1f, 0f);
-        volume.size = new Vector3(2.2f, 2f, 2.2f);
+        var tankObject = RigKit.Child(root.transform, "Tank", TankOnMachine);
+        RigKit.Volume(tankObject, new Vector3(0f, 1f, 0f), new Vector3(2.2f, 2f, 2.2f));
         Tank = addTank(tankObject);
-        var columns = Child(tankObject.transform, "Columns", Vector3.Zero);
+        var columns = RigKit.Child(tankObject.transform, "Columns", Vector3.Zero);
         var points = new StackPoint[2];
         for (var i = 0; i < points.Length; i++)
         {
-            points[i] = Child(columns.transform, "Column" + i, new Vector3(-0.3f + 0.6f * i, 0.25f, 0f)).AddComponent<StackPoint>();
+            points[i] = RigKit.Child(columns.transform, "Column" + i, new Vector3(-0.3f + 0.6f * i, 0.25f, 0f)).AddComponent<StackPoint>();
             points[i].stackOffSetIncrease = 0.3f;
         }
 
         columns.AddComponent<StackPointManager>().stackPoints = points;
-        Label = Child(tankObject.transform, "Label", new Vector3(0f, 2.9f, 0f)).AddComponent<WorldLabel>();
+        Label = RigKit.Child(tankObject.transform, "Label", new Vector3(0f, 2.9f, 0f)).AddComponent<WorldLabel>();
         Tank.StackCounterText = Label;
         Machine.TankBase = Tank;
 
@@ -268,20 +244,20 @@ internal sealed class LineRig : IDisposable
 
         if (worker is SmallMonsterStacker small)
         {
-            var hatch = Child(root.transform, "Hatch", new Vector3(0f, 2.6f, 0f));
-            HatchPanel = Child(hatch.transform, LineRigAnimations.PanelPath, LineRigAnimations.PanelOpen).transform;
+            var hatch = RigKit.Child(root.transform, "Hatch", new Vector3(0f, 2.6f, 0f));
+            HatchPanel = RigKit.Child(hatch.transform, LineRigAnimations.PanelPath, LineRigAnimations.PanelOpen).transform;
             var hatchAnimator = hatch.AddComponent<Animator>();
             hatchAnimator.runtimeAnimatorController = LineRigAnimations.Hatch;
             small.doorCloseAnimator = hatchAnimator;
-            small.stacksTargetPoint = Child(hatch.transform, "Intake", Vector3.Zero).transform;
+            small.stacksTargetPoint = RigKit.Child(hatch.transform, "Intake", Vector3.Zero).transform;
         }
         else
         {
-            var assembly = Child(root.transform, "Assembly", new Vector3(0f, 2.7f, 0f));
+            var assembly = RigKit.Child(root.transform, "Assembly", new Vector3(0f, 2.7f, 0f));
             var limbs = new Transform[5];
             for (var i = 0; i < limbs.Length; i++)
             {
-                var limb = Child(assembly.transform, "Limb" + i, new Vector3(0f, 0.2f * i, 0f));
+                var limb = RigKit.Child(assembly.transform, "Limb" + i, new Vector3(0f, 0.2f * i, 0f));
                 limb.SetActive(false);
                 limbs[i] = limb.transform;
             }
@@ -289,13 +265,5 @@ internal sealed class LineRig : IDisposable
             ((MeleeRangedMonsterSpawner)spawner).limps = limbs;
             Limbs = limbs;
         }
-    }
-
-    private static SceneObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = localPosition;
-        return o;
     }
 }

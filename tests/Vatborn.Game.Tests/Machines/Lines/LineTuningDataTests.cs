@@ -1,6 +1,7 @@
 using Vatborn.Game.Data;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Monsters;
+using Vatborn.Game.Tests.Data;
 
 namespace Vatborn.Game.Tests.Machines.Lines;
 
@@ -35,17 +36,7 @@ public class LineTuningDataTests
     [InlineData("[7,8],\"mealsPerMonster\":4", "[7,0],\"mealsPerMonster\":4", "$.labs.Lab1.ranged.tankCapacities[1]", "must be between 1 and 100")]
     [InlineData("\"mealsPerMonster\":3", "\"mealsPerMonster\":0", "$.labs.Lab1.melee.mealsPerMonster", "must be between 1 and 100")]
     public void A_line_that_could_never_make_a_monster_is_refused_with_the_path_of_the_field(string find, string replace, string path, string rule)
-    {
-        Assert.Contains(find, Valid, StringComparison.Ordinal);
-        var broken = Valid.Replace(find, replace, StringComparison.Ordinal);
-
-        var error = Assert.Throws<GameDataException>(() => GameDataLoader.Parse<MachineLinesFile>(MachineLinesFile.FileName, broken));
-
-        Assert.Equal(path, error.JsonPath);
-        Assert.StartsWith(rule, error.Rule, StringComparison.Ordinal);
-        Assert.Contains(path, error.Message, StringComparison.Ordinal);
-        Assert.Contains(MachineLinesFile.FileName, error.Message, StringComparison.Ordinal);
-    }
+        => DataAssert.Refused<MachineLinesFile>(MachineLinesFile.FileName, Valid, find, replace, path, rule);
 
     [Theory]
     // One monster's meals exactly fill the load: one monster a load, allowed.

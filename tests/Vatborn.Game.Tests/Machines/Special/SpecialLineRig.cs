@@ -7,13 +7,11 @@ using Vatborn.Engine.Physics;
 using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Rendering;
 using Vatborn.Engine.UI;
-using Vatborn.Game.Analytics;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Monsters;
 using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
-using Vatborn.Game.Presentation;
 using Vatborn.Game.Tests.Monsters;
 using Vatborn.Game.Upgrades;
 using Vatborn.Game.Waves;
@@ -50,17 +48,9 @@ internal sealed class SpecialLineRig : IDisposable
         Kind = kind;
         World = new GameTestWorld();
         World.AddScriptedInput();
-        GameTestWorld.CreateSpineWithScreens();
-        var services = new SceneObject("Services");
-        services.AddComponent<VibrationManager>();
-        services.AddComponent<AnalyticsEventManager>();
-        EngineObject.DontDestroyOnLoad(services);
-        Prefs.SetInt(GlobalConsts.Money, money);
+        RigKit.StartSpineAndServices();
+        RigKit.WriteSave(save, money);
         Prefs.SetInt(nameof(CurrencyType.Chemical), chemicals);
-        foreach (var (key, value) in save ?? new Dictionary<string, int>())
-        {
-            Prefs.SetInt(key, value);
-        }
 
         foreach (var (key, value) in savedFloats ?? new Dictionary<string, float>())
         {
@@ -73,7 +63,7 @@ internal sealed class SpecialLineRig : IDisposable
         }
 
         Increments = new UpgradeLevelsForSpecial { name = "Increments", monsterType = kind, upgradeHealthIncrease = 40, upgradeDamageIncrease = 5, specialSpawnRate = 0.1f };
-        var keeperAttributes = new UserAttributes { name = "RigKeeper", healths = [100f], speeds = [4f], stackCapacityForEachTower = 4, delayOfTakingStackFromUser = 0.2f };
+        var keeperAttributes = RigKit.Keeper("RigKeeper");
         SceneObject? keeper = null;
         World.Load("Lab", _ =>
         {
@@ -87,7 +77,7 @@ internal sealed class SpecialLineRig : IDisposable
             var waits = new SceneObject("WaitPoints");
             for (var i = 0; i < 4; i++)
             {
-                var point = Child(waits.transform, "WaitPoint", new Vector3(-6f + 4f * i, Ground, 20f));
+                var point = RigKit.Child(waits.transform, "WaitPoint", new Vector3(-6f + 4f * i, Ground, 20f));
                 point.AddComponent<PointTransform>();
             }
 
@@ -200,7 +190,7 @@ internal sealed class SpecialLineRig : IDisposable
         var place = new SceneObject("SpecialPlace");
         place.transform.position = PlaceAt;
 
-        var root = Child(place.transform, "SpecialMachine", Vector3.Zero);
+        var root = RigKit.Child(place.transform, "SpecialMachine", Vector3.Zero);
         Machine = root.AddComponent<SpecialMachine>();
         Machine.MonsterType = kind;
         Upgrades = root.AddComponent<SpacialMonsterUpgradeController>();
@@ -208,50 +198,42 @@ internal sealed class SpecialLineRig : IDisposable
         Spawner = root.AddComponent<SpecialMonsterSpawner>();
         Spawner.SpawnObject = template.sceneObject;
         Spawner.spawnTime = spawnTime;
-        Child(root.transform, "Exit", new Vector3(0f, 0f, -3f)).AddComponent<PointTransform>();
-        Slider = Child(root.transform, "Slider", new Vector3(0f, 1f, 0f)).transform;
-        SliderTarget = Child(root.transform, "SliderTop", new Vector3(0f, 3f, 0f)).transform;
+        RigKit.Child(root.transform, "Exit", new Vector3(0f, 0f, -3f)).AddComponent<PointTransform>();
+        Slider = RigKit.Child(root.transform, "Slider", new Vector3(0f, 1f, 0f)).transform;
+        SliderTarget = RigKit.Child(root.transform, "SliderTop", new Vector3(0f, 3f, 0f)).transform;
         Spawner.meshOpener = Slider;
         Spawner.meshOpenerTargetTransform = SliderTarget;
         foreach (var shown in new[] { MonsterType.HuggyWuggy, MonsterType.DoubleHead, MonsterType.Pikacu, MonsterType.Flying })
         {
-            Child(root.transform, "Display" + shown, new Vector3(0f, 2f, 0f)).AddComponent<SpecialMonsterModel>().MonsterType = shown;
+            RigKit.Child(root.transform, "Display" + shown, new Vector3(0f, 2f, 0f)).AddComponent<SpecialMonsterModel>().MonsterType = shown;
         }
 
-        var pad = Child(root.transform, "PanelPad", new Vector3(4f, 0f, 0f));
-        var padVolume = pad.AddComponent<BoxCollider>();
-        padVolume.isTrigger = true;
-        padVolume.size = new Vector3(2f, 2f, 2f);
+        var pad = RigKit.Child(root.transform, "PanelPad", new Vector3(4f, 0f, 0f));
+        RigKit.Volume(pad, Vector3.Zero, new Vector3(2f, 2f, 2f));
         Opener = pad.AddComponent<MonsterUIOpener>();
 
-        var tankObject = Child(root.transform, "Tank", TankOnMachine);
-        var volume = tankObject.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0f, 1f, 0f);
-        volume.size = new Vector3(2.2f, 2f, 2.2f);
+        var tankObject = RigKit.Child(root.transform, "Tank", TankOnMachine);
+        RigKit.Volume(tankObject, new Vector3(0f, 1f, 0f), new Vector3(2.2f, 2f, 2.2f));
         Tank = tankObject.AddComponent<ChemicalTank>();
-        Tank.transformsForCapsules = Enumerable.Range(0, slots).Select(i => Child(tankObject.transform, "Slot" + i, new Vector3(-1f + 0.5f * i, 1f, 0f)).transform).ToArray();
+        Tank.transformsForCapsules = Enumerable.Range(0, slots).Select(i => RigKit.Child(tankObject.transform, "Slot" + i, new Vector3(-1f + 0.5f * i, 1f, 0f)).transform).ToArray();
         var liquid = new Material(Color.FromHex("#39FF88"), "PipeLiquid");
         Tank.chemicalPipeMesh = Enumerable.Range(0, slots + 1).Select(i =>
         {
-            var pipe = Child(tankObject.transform, i < slots ? "Pipe" + i : "Outlet", new Vector3(-1f + 0.5f * i, 2f, 0f)).AddComponent<MeshRenderer>();
+            var pipe = RigKit.Child(tankObject.transform, i < slots ? "Pipe" + i : "Outlet", new Vector3(-1f + 0.5f * i, 2f, 0f)).AddComponent<MeshRenderer>();
             pipe.mesh = Mesh.GetPrimitive(PrimitiveType.Cylinder);
             pipe.sharedMaterial = liquid;
             return pipe;
         }).ToArray();
         Machine.TankBase = Tank;
 
-        var counter = Child(place.transform, "Unlock", CounterOnPlace);
-        var counterVolume = counter.AddComponent<BoxCollider>();
-        counterVolume.isTrigger = true;
-        counterVolume.center = new Vector3(0f, 1f, 0f);
-        counterVolume.size = new Vector3(2f, 2f, 2f);
-        BuyPanel = Child(counter.transform, "BuyPanel", Vector3.Zero);
-        var padScale = Child(BuyPanel.transform, "Pad", Vector3.Zero);
-        PriceLabel = Child(BuyPanel.transform, "Price", new Vector3(0f, 1f, 0f)).AddComponent<WorldLabel>();
-        var unveil = Child(place.transform, "Unveil", Vector3.Zero);
-        Cloth = Child(unveil.transform, SpecialLineRigAnimations.ClothPath, new Vector3(0f, 1.5f, 0f));
-        DisplayCapsule = Child(unveil.transform, "DisplayCapsule", new Vector3(2f, 1f, -2f));
+        var counter = RigKit.Child(place.transform, "Unlock", CounterOnPlace);
+        RigKit.Volume(counter, new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        BuyPanel = RigKit.Child(counter.transform, "BuyPanel", Vector3.Zero);
+        var padScale = RigKit.Child(BuyPanel.transform, "Pad", Vector3.Zero);
+        PriceLabel = RigKit.Child(BuyPanel.transform, "Price", new Vector3(0f, 1f, 0f)).AddComponent<WorldLabel>();
+        var unveil = RigKit.Child(place.transform, "Unveil", Vector3.Zero);
+        Cloth = RigKit.Child(unveil.transform, SpecialLineRigAnimations.ClothPath, new Vector3(0f, 1.5f, 0f));
+        DisplayCapsule = RigKit.Child(unveil.transform, "DisplayCapsule", new Vector3(2f, 1f, -2f));
         Unveiling = unveil.AddComponent<Animator>();
         Unveiling.runtimeAnimatorController = SpecialLineRigAnimations.Unveil;
 
@@ -277,13 +259,13 @@ internal sealed class SpecialLineRig : IDisposable
         var ui = panel.AddComponent<MonsterUpgradeUI>();
         ui.monsterType = kind;
         ui.monsterAttribute = PanelBase;
-        ui.healthText = Child(panel.transform, "Health", Vector3.Zero).AddComponent<Text>();
-        ui.damageText = Child(panel.transform, "Damage", Vector3.Zero).AddComponent<Text>();
-        ui.respawnText = Child(panel.transform, "SpawnTime", Vector3.Zero).AddComponent<Text>();
+        ui.healthText = RigKit.Child(panel.transform, "Health", Vector3.Zero).AddComponent<Text>();
+        ui.damageText = RigKit.Child(panel.transform, "Damage", Vector3.Zero).AddComponent<Text>();
+        ui.respawnText = RigKit.Child(panel.transform, "SpawnTime", Vector3.Zero).AddComponent<Text>();
         ui.monsterUIElements = new[] { UpgradeCostType.SpecialHealthUpgrade, UpgradeCostType.SpecialDamageUpgrade, UpgradeCostType.SpecialSpawnRateUpgrade }
             .Select(type =>
             {
-                var row = Child(panel.transform, type.ToString(), Vector3.Zero);
+                var row = RigKit.Child(panel.transform, type.ToString(), Vector3.Zero);
                 var holder = UIFactory.CreateElement("Bar", row.transform, Vector2.Zero, new Vector2(500f, 20f));
                 var bar = holder.sceneObject.AddComponent<MonsterLabelBarUI>();
                 bar.barImage = UIFactory.CreateElement<Image>("Segment", holder.transform, Vector2.Zero, new Vector2(40f, 20f));
@@ -294,19 +276,11 @@ internal sealed class SpecialLineRig : IDisposable
                     upgradeType = type,
                     monsterLabelBarUI = bar,
                     button = button,
-                    text = Child(button.transform, "Price", Vector3.Zero).AddComponent<Text>(),
-                    maxMark = Child(row.transform, "Max", Vector3.Zero),
+                    text = RigKit.Child(button.transform, "Price", Vector3.Zero).AddComponent<Text>(),
+                    maxMark = RigKit.Child(row.transform, "Max", Vector3.Zero),
                 };
             })
             .ToArray();
         return ui;
-    }
-
-    private static SceneObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = localPosition;
-        return o;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Navigation;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Preferences;
 using Vatborn.Game.Analytics;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Player;
 using Vatborn.Game.Presentation;
+using Vatborn.Game.Waves;
 
 namespace Vatborn.Game.Tests;
 
@@ -41,6 +43,30 @@ internal static class RigKit
     /// <summary>A keeper's tuning for a rig: full health, a walking speed, and how it carries and hands over meals.</summary>
     public static UserAttributes Keeper(string name, int stackCapacity = 4, float handOverDelay = 0.2f)
         => new() { name = name, healths = [100f], speeds = [4f], stackCapacityForEachTower = stackCapacity, delayOfTakingStackFromUser = handOverDelay };
+
+    /// <summary>A level where monsters can come out, on a floor at <paramref name="ground"/>: the level context with its
+    /// live-actor registry, a walkable floor 100 m by 120 m, and four wait points 4 m apart up the screen at z = 20.</summary>
+    public static (LevelInfo Level, ObjectPooling Registry) MonsterLevel(float ground)
+    {
+        Physics.floorHeight = ground;
+        var level = new SceneObject("LevelInfo").AddComponent<LevelInfo>();
+        var registry = new SceneObject("ObjectPooling").AddComponent<ObjectPooling>();
+        level.objectPooling = registry;
+        var floor = new SceneObject("NavFloor").AddComponent<NavWalkableArea>();
+        floor.center = new Vector3(0f, ground, 0f);
+        floor.size = new Vector2(100f, 120f);
+        var waits = new SceneObject("WaitPoints");
+        for (var i = 0; i < 4; i++)
+        {
+            var point = new SceneObject("WaitPoint");
+            point.transform.SetParent(waits.transform, false);
+            point.transform.position = new Vector3(-6f + 4f * i, ground, 20f);
+            point.AddComponent<PointTransform>();
+        }
+
+        level.monsterWaitPointManager = waits.AddComponent<MonsterWaitPointManager>();
+        return (level, registry);
+    }
 
     /// <summary>An empty child at a local position.</summary>
     public static SceneObject Child(Transform parent, string name, Vector3 localPosition)

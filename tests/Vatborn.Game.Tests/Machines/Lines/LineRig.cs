@@ -2,11 +2,8 @@ using System.Numerics;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
-using Vatborn.Engine.Navigation;
-using Vatborn.Engine.Physics;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.Combat.Animation;
-using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Monsters;
 using Vatborn.Game.Player;
@@ -46,23 +43,7 @@ internal sealed class LineRig : IDisposable
         SceneObject? keeper = null;
         World.Load("Lab", _ =>
         {
-            Physics.floorHeight = Ground;
-            var level = new SceneObject("LevelInfo").AddComponent<LevelInfo>();
-            Registry = new SceneObject("ObjectPooling").AddComponent<ObjectPooling>();
-            level.objectPooling = Registry;
-            var floor = new SceneObject("NavFloor").AddComponent<NavWalkableArea>();
-            floor.center = new Vector3(0f, Ground, 0f);
-            floor.size = new Vector2(100f, 120f);
-            var waits = new SceneObject("WaitPoints");
-            for (var i = 0; i < 4; i++)
-            {
-                var point = new SceneObject("WaitPoint");
-                point.transform.SetParent(waits.transform, false);
-                point.transform.position = new Vector3(-6f + 4f * i, Ground, 20f);
-                point.AddComponent<PointTransform>();
-            }
-
-            level.monsterWaitPointManager = waits.AddComponent<MonsterWaitPointManager>();
+            Registry = RigKit.MonsterLevel(Ground).Registry;
 
             keeper = KeeperFactory.Create(Home, attributes);
             KeeperCarry.Equip(keeper, KeeperLabels.Build());

@@ -2,8 +2,6 @@ using System.Numerics;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
-using Vatborn.Engine.Navigation;
-using Vatborn.Engine.Physics;
 using Vatborn.Engine.Preferences;
 using Vatborn.Engine.Rendering;
 using Vatborn.Engine.UI;
@@ -67,21 +65,7 @@ internal sealed class SpecialLineRig : IDisposable
         SceneObject? keeper = null;
         World.Load("Lab", _ =>
         {
-            Physics.floorHeight = Ground;
-            var level = new SceneObject("LevelInfo").AddComponent<LevelInfo>();
-            Registry = new SceneObject("ObjectPooling").AddComponent<ObjectPooling>();
-            level.objectPooling = Registry;
-            var floor = new SceneObject("NavFloor").AddComponent<NavWalkableArea>();
-            floor.center = new Vector3(0f, Ground, 0f);
-            floor.size = new Vector2(100f, 120f);
-            var waits = new SceneObject("WaitPoints");
-            for (var i = 0; i < 4; i++)
-            {
-                var point = RigKit.Child(waits.transform, "WaitPoint", new Vector3(-6f + 4f * i, Ground, 20f));
-                point.AddComponent<PointTransform>();
-            }
-
-            level.monsterWaitPointManager = waits.AddComponent<MonsterWaitPointManager>();
+            Registry = RigKit.MonsterLevel(Ground).Registry;
             new SceneObject("UpgradeCostsManager").AddComponent<UpgradeCostsManager>().upgradeCosts =
             [
                 List(UpgradeCostType.SpecialHealthUpgrade, HealthPrices),

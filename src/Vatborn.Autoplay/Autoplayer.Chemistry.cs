@@ -9,15 +9,17 @@ namespace Vatborn.Autoplay;
 
 public sealed partial class Autoplayer
 {
-    // Capsules worth a walk to the payment tank when no special tank is waiting for them.
-    private const int GatherFrom = 3;
+    // Capsules worth a walk to the payment tank when no special tank is short of only a few: they are fetched before
+    // they pile up, but not one at a time.
+    private const int GatherFrom = 6;
 
-    /// <summary>Chemicals on hand go into the nearest special tank that takes them; else the capsules waiting in a
-    /// payment tank are fetched, once there are enough or a special tank is waiting.</summary>
+    /// <summary>A whole batch of chemicals goes into the nearest special tank it fills; the capsules waiting in a payment
+    /// tank are fetched once they make up such a batch (or have piled up). A trip is made only for a full tank, so the
+    /// chemistry never keeps the keeper from the meals and the waves.</summary>
     private Intent ChemistryIntent(in KeeperView view, Vector3 position)
     {
         var feed = default(Intent);
-        var tankWaiting = false;
+        var shortest = int.MaxValue;
         var tanks = _scan.Tanks;
         for (var i = 0; i < tanks.Count; i++)
         {
@@ -26,8 +28,9 @@ public sealed partial class Autoplayer
                 continue;
             }
 
-            tankWaiting = true;
-            if (view.Chemicals > 0)
+            var free = tank.Capacity - tank.SentCount;
+            shortest = Math.Min(shortest, free);
+            if (view.Chemicals >= free)
             {
                 Closest(ref feed, AutoplayGoalKind.Unload, tank, _scan.TankVolumes[i]!, position);
             }
@@ -39,11 +42,12 @@ public sealed partial class Autoplayer
         }
 
         var gather = default(Intent);
-        var from = tankWaiting ? 1 : GatherFrom;
         for (var i = 0; i < _scan.PaymentTanks.Count; i++)
         {
             var tank = _scan.PaymentTanks[i];
-            if (IsWorthGathering(tank, _scan.PaymentTankVolumes[i], from) && !IsGivenUp(tank))
+            var lying = tank.CapsuleCurrencies.Count;
+            var worth = lying >= GatherFrom || (shortest != int.MaxValue && lying + view.Chemicals >= shortest);
+            if (worth && IsWorthGathering(tank, _scan.PaymentTankVolumes[i], 1) && !IsGivenUp(tank))
             {
                 Closest(ref gather, AutoplayGoalKind.Gather, tank, _scan.PaymentTankVolumes[i]!, position);
             }

@@ -56,11 +56,11 @@ public static class SpecialMachineModel
 
         // The gauge: a glass tube at the front right; its ring climbs from the bottom to the top while a monster is made.
         var gauge = ModelKit.Empty(GaugeName, root, new Vector3(0.62f, 0f, -0.95f));
-        ModelKit.Part("Tube", gauge, PrimitiveType.Cylinder, new Vector3(0f, 1.05f, 0f), new Vector3(0.4f, 0.75f, 0.4f), ChemistryPalette.Glass);
-        ModelKit.Part("Foot", gauge, PrimitiveType.Cylinder, new Vector3(0f, 0.28f, 0f), new Vector3(0.48f, 0.05f, 0.48f), ChemistryPalette.SteelDark);
-        ModelKit.Part("Head", gauge, PrimitiveType.Cylinder, new Vector3(0f, 1.82f, 0f), new Vector3(0.48f, 0.05f, 0.48f), ChemistryPalette.SteelDark);
+        ModelKit.Part("Tube", gauge, PrimitiveType.Cylinder, new Vector3(0f, 1.05f, 0f), new Vector3(0.5f, 0.75f, 0.5f), ChemistryPalette.Glass);
+        ModelKit.Part("Foot", gauge, PrimitiveType.Cylinder, new Vector3(0f, 0.28f, 0f), new Vector3(0.58f, 0.05f, 0.58f), ChemistryPalette.SteelDark);
+        ModelKit.Part("Head", gauge, PrimitiveType.Cylinder, new Vector3(0f, 1.82f, 0f), new Vector3(0.58f, 0.05f, 0.58f), ChemistryPalette.SteelDark);
         var slider = ModelKit.Empty(SliderName, gauge, new Vector3(0f, 0.36f, 0f));
-        ModelKit.Part("Glow", slider, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.36f, 0.08f, 0.36f), ChemistryPalette.Liquid);
+        ModelKit.Part("Glow", slider, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.46f, 0.12f, 0.46f), ChemistryPalette.Liquid);
         var top = ModelKit.Empty(SliderTopName, gauge, new Vector3(0f, 1.74f, 0f));
 
         var solid = ModelKit.Empty("Solid", root, Vector3.Zero).sceneObject;

@@ -12,7 +12,8 @@ namespace Vatborn.Game.Machines;
 /// each into its own slot, and that slot's pipe fills with liquid. When every slot holds a capsule the machine makes
 /// one special monster: the capsules drain over the production time, the outlet pipe fills, and at the end the
 /// capsules are gone, the pipes empty and the tank takes capsules again.</summary>
-/// <remarks>A keeper who stood at the tank through a production steps out and back in to feed it again. Each pipe
+/// <remarks>A keeper who stood at the tank through a production steps out and back in to feed it again. Its label
+/// counts the capsules in the slots, and the seconds left while a monster is being made. Each pipe
 /// entry is the renderer of that pipe's liquid, whose material's "_FillRate" shows it (1 empty, 0 full): one entry per
 /// slot, then the outlet pipe into the machine.</remarks>
 public class ChemicalTank : StackTankBase
@@ -31,6 +32,8 @@ public class ChemicalTank : StackTankBase
 
     private SpecialMonsterSpawner? _specialMonsterSpawner;
     private float _totalSpawnTime;
+    private float _productionEnds = -1f;
+    private int _secondsShown = -1;
     private List<ChemicalCapsule> _chemicalCapsules = new();
     private readonly Action _clearList;
 
@@ -122,6 +125,7 @@ public class ChemicalTank : StackTankBase
         var spawner = _specialMonsterSpawner!;
         spawner.StartToMonsterSpawn();
         _totalSpawnTime = spawner.GetSpawnTime;
+        _productionEnds = Time.time + _totalSpawnTime;
         SimpleTimer.Create(_totalSpawnTime, _clearList);
         for (var i = 0; i < _chemicalCapsules.Count; i++)
         {
@@ -151,10 +155,29 @@ public class ChemicalTank : StackTankBase
 
         ResetCounter();
         ResetThePipe(chemicalPipeMesh[^1].material);
+        _productionEnds = -1f;
+        _secondsShown = -1;
         WriteLabel();
     }
 
-    // The label (when the scene gives one) counts the capsules in the slots: "3/5".
+    /// <summary>Runs every frame: while a monster is being made, the label counts the seconds left (rewritten only
+    /// when the whole second changes).</summary>
+    protected override void Update()
+    {
+        if (_productionEnds < 0f || stackCounterText is null)
+        {
+            return;
+        }
+
+        var left = Math.Max(0, (int)MathF.Ceiling(_productionEnds - Time.time));
+        if (left != _secondsShown)
+        {
+            _secondsShown = left;
+            stackCounterText.text = left.ToString(CultureInfo.InvariantCulture) + "s";
+        }
+    }
+
+    // The label (when the scene gives one) counts the capsules in the slots: "3/5"; during a production, the seconds.
     private void WriteLabel()
     {
         if (stackCounterText is not null)

@@ -21,6 +21,7 @@ public class ChemicalTankTests
         rig.Open();
         rig.StandInTank();
         Assert.True(rig.StepUntil(() => rig.Tank.LandedCount == 3, Plenty));
+        Assert.Equal("3/5", rig.Tank.StackCounterText!.text);
         rig.Step(ChemicalTank.SlotPipeFillSeconds + 0.1f);
 
         Assert.Equal(0, rig.Chemicals);
@@ -50,6 +51,8 @@ public class ChemicalTankTests
         Assert.True(rig.StepUntil(() => rig.Tank.LandedCount == slots, Plenty));
         var startedAt = Time.time;
         Assert.Equal(spawnTime, rig.Tank.TotalSpawnTime);
+        rig.Frame();
+        Assert.Equal(((int)spawnTime).ToString(System.Globalization.CultureInfo.InvariantCulture) + "s", rig.Tank.StackCounterText!.text);
 
         // The outlet pipe fills over six seconds (or until the production is over); the slider climbs the whole time.
         rig.Step(MathF.Min(ChemicalTank.OutletPipeFillSeconds + 0.1f, spawnTime - 0.5f));
@@ -63,6 +66,7 @@ public class ChemicalTankTests
         rig.Frame();
         Assert.Equal(0, rig.Tank.LandedCount);
         Assert.Equal(0, rig.Tank.SentCount);
+        Assert.Equal("0/" + slots.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Tank.StackCounterText!.text);
         Assert.All(rig.Pipes, p => Assert.True(Empty(p), $"a pipe still reads {p} after the production"));
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<ChemicalCapsule>(), c => c.transform.parent is null);
         Assert.Equal(1f, rig.Slider.localPosition.Y, 3);

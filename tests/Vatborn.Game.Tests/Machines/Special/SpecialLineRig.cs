@@ -208,6 +208,7 @@ internal sealed class SpecialLineRig : IDisposable
             pipe.sharedMaterial = liquid;
             return pipe;
         }).ToArray();
+        Tank.StackCounterText = RigKit.Child(tankObject.transform, "Label", new Vector3(0f, 2.7f, 0f)).AddComponent<WorldLabel>();
         Machine.TankBase = Tank;
 
         var counter = RigKit.Child(place.transform, "Unlock", CounterOnPlace);

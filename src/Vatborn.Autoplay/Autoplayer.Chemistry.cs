@@ -65,6 +65,9 @@ public sealed partial class Autoplayer
         _ => false,
     };
 
+    /// <summary>More of the chemical lab once it is on: further workers and special machines.</summary>
+    private bool IsChemistryExtra(UpgradeCounter counter) => counter is WorkerBuyCounter or SpecialMachineUnlock && !IsWantedFirst(counter);
+
     private bool HasSpecialMachine()
     {
         var counters = _scan.Counters;

@@ -96,8 +96,11 @@ public sealed partial class Autoplayer
 
     private Intent NearestCounter(in KeeperView view, Vector3 position)
     {
+        // Three tiers, the nearest of the first tier that has one: what turns the chemical lab on, then everything else,
+        // then more of the chemical lab (more workers and special machines wait until nothing else is affordable).
         var best = default(Intent);
         var first = default(Intent);
+        var later = default(Intent);
         var counters = _scan.Counters;
         for (var i = 0; i < counters.Count; i++)
         {
@@ -109,18 +112,23 @@ public sealed partial class Autoplayer
             }
 
             var distance = Flat(volume!.bounds.center - position).Length();
-            if (best.Kind == AutoplayGoalKind.None || distance < best.Distance)
+            ref var tier = ref best;
+            if (IsWantedFirst(counter))
             {
-                best = new Intent(AutoplayGoalKind.Pay, counter, volume, distance);
+                tier = ref first;
+            }
+            else if (IsChemistryExtra(counter))
+            {
+                tier = ref later;
             }
 
-            if (IsWantedFirst(counter) && (first.Kind == AutoplayGoalKind.None || distance < first.Distance))
+            if (tier.Kind == AutoplayGoalKind.None || distance < tier.Distance)
             {
-                first = new Intent(AutoplayGoalKind.Pay, counter, volume, distance);
+                tier = new Intent(AutoplayGoalKind.Pay, counter, volume, distance);
             }
         }
 
-        return first.Kind != AutoplayGoalKind.None ? first : best;
+        return first.Kind != AutoplayGoalKind.None ? first : best.Kind != AutoplayGoalKind.None ? best : later;
     }
 
     private Intent NearestTank(Vector3 position)

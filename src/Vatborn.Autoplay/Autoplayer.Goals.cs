@@ -103,7 +103,8 @@ public sealed partial class Autoplayer
                 PlayStand(position, dt, IsUnloading(_goal, view));
                 break;
             case AutoplayGoalKind.Gather:
-                PlayStand(position, dt, working: true);
+                // The tank collects the moment the keeper is in it: standing there with nothing happening is a miss.
+                PlayStand(position, dt, working: false);
                 break;
             case AutoplayGoalKind.Fight:
                 PlayFight(position, dt);

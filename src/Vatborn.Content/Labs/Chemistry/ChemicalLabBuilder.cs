@@ -79,6 +79,15 @@ public static class ChemicalLabBuilder
         return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
 
+    /// <summary><paramref name="turn"/> about the vertical, brought to the nearest quarter turn.</summary>
+    public static Quaternion Square(Quaternion turn)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, turn);
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        var quarter = MathF.Round(yaw / (MathF.PI * 0.5f)) * (MathF.PI * 0.5f);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, quarter);
+    }
+
     private static void BuildLabMachine(Transform area, int index, Vector3 at, Vector3 tank)
     {
         var root = new SceneObject("LabMachine" + (index + 1));
@@ -95,8 +104,9 @@ public static class ChemicalLabBuilder
     {
         var root = new SceneObject(TankName);
         root.transform.position = at;
-        // The back (+Z) toward the machines: the front faces away from them.
-        root.transform.rotation = FrontFacing(at, at + (at - machines));
+        // The back (+Z) toward the machines: the front faces away from them, square to the hall, so the keeper's volume
+        // is the box it looks like.
+        root.transform.rotation = Square(FrontFacing(at, at + (at - machines)));
         var (points, payFrom) = PaymentTankModel.Build(root.transform);
         var volume = root.AddComponent<BoxCollider>();
         volume.isTrigger = true;

@@ -24,6 +24,9 @@ public enum AutoplayGoalKind
     /// <summary>Walking into a payment tank where capsules lie, which hands them all over at once.</summary>
     Gather,
 
+    /// <summary>Standing on a special monster's panel pad and tapping the upgrades the wallet covers.</summary>
+    SpecialUpgrade,
+
     /// <summary>Stepping off a counter, out of a tank or out of the healing ring, so that going back on counts as a fresh visit.</summary>
     StepOff,
 

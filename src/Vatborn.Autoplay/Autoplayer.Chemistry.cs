@@ -2,13 +2,31 @@ using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.Lab;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
+using Vatborn.Game.Monsters;
+using Vatborn.Game.Persistence;
+using Vatborn.Game.Upgrades;
 using Vatborn.Game.Upgrades.Counters;
 
 namespace Vatborn.Autoplay;
 
 public sealed partial class Autoplayer
 {
+    // A special upgrade is bought when it takes no more than this share of the wallet: the rest keeps the lines going.
+    private const float SpecialSpendShare = 0.5f;
+
+    // A panel is read once it has grown, and tapped at a pace that lets each tap show.
+    private const float SpecialPanelGrownScale = 0.98f;
+    private const float SpecialPanelTapSeconds = 0.35f;
+
+    private static readonly UpgradeCostType[] s_specialRows =
+    [
+        UpgradeCostType.SpecialDamageUpgrade, UpgradeCostType.SpecialHealthUpgrade, UpgradeCostType.SpecialSpawnRateUpgrade,
+    ];
+
+    private float _nextSpecialTap;
+
     // Capsules worth a walk to the payment tank when no special tank is short of only a few: they are fetched before
     // they pile up, but not one at a time.
     private const int GatherFrom = 6;
@@ -53,7 +71,12 @@ public sealed partial class Autoplayer
             }
         }
 
-        return gather;
+        if (gather.Kind != AutoplayGoalKind.None)
+        {
+            return gather;
+        }
+
+        return SpecialUpgradeIntent(view, position);
     }
 
     /// <summary>A purchase that goes before any other the wallet covers: the first worker and the first special machine
@@ -81,6 +104,107 @@ public sealed partial class Autoplayer
 
         return false;
     }
+
+    /// <summary>A special monster's panel pad worth standing on: its machine is bought and the wallet covers one of its
+    /// upgrades within the bot's share.</summary>
+    private Intent SpecialUpgradeIntent(in KeeperView view, Vector3 position)
+    {
+        var best = default(Intent);
+        for (var i = 0; i < _scan.MonsterPads.Count; i++)
+        {
+            var pad = _scan.MonsterPads[i];
+            if (IsOpenPad(pad, _scan.MonsterPadVolumes[i]) && !IsGivenUp(pad) && WantedSpecialRow(pad.MonsterType, view.Money) is not null)
+            {
+                Closest(ref best, AutoplayGoalKind.SpecialUpgrade, pad, _scan.MonsterPadVolumes[i]!, position);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>On the pad: waiting for the panel to open, then tapping the cheapest row the wallet covers; true while
+    /// there is something left to do there.</summary>
+    private bool PlaySpecialPanel(in KeeperView view)
+    {
+        if (_goal.Target is not MonsterUIOpener pad || PanelOf(pad.MonsterType) is not { } panel)
+        {
+            return false;
+        }
+
+        // The panel opens a moment after the keeper stops on its pad; until then the stand's own patience runs.
+        if (!panel.IsOpen)
+        {
+            return false;
+        }
+
+        var wanted = WantedSpecialRow(pad.MonsterType, view.Money);
+        if (_tap.IsBusy || _clock < _nextSpecialTap || panel.panelTransform is not { } card || card.transform.localScale.X < SpecialPanelGrownScale)
+        {
+            return true;
+        }
+
+        if (wanted is not { } kind || panel.monsterUpgradeUI is not { } ui)
+        {
+            return false;
+        }
+
+        foreach (var row in ui.monsterUIElements)
+        {
+            if (row.upgradeType == kind && row.button is { isActiveAndEnabled: true } button && button.rectTransform is { } rect && _tap.PressOn(rect))
+            {
+                _nextSpecialTap = _clock + SpecialPanelTapSeconds;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The row of <paramref name="monsterType"/>'s panel the bot would buy now: the cheapest next level that
+    /// takes no more than its share of the wallet.</summary>
+    private static UpgradeCostType? WantedSpecialRow(MonsterType monsterType, int money)
+    {
+        if (UpgradeCostsManager.InstanceOrNull is not { } costs)
+        {
+            return null;
+        }
+
+        UpgradeCostType? wanted = null;
+        var cheapest = int.MaxValue;
+        foreach (var kind in s_specialRows)
+        {
+            var level = UpgradeStore.GetCurrentMonsterLevelOfUpgrade(kind, monsterType.ToString());
+            if (level + 1 >= costs.GetUpgradeCostListLenght(kind))
+            {
+                continue;
+            }
+
+            var price = costs.GetUpgradeLevelCost(kind, level);
+            if (price >= 0 && price <= money * SpecialSpendShare && price < cheapest)
+            {
+                cheapest = price;
+                wanted = kind;
+            }
+        }
+
+        return wanted;
+    }
+
+    private static MonsterUpgradePanel? PanelOf(MonsterType monsterType)
+    {
+        var hud = GameManager.InstanceOrNull?.uiManager?.GAME;
+        return monsterType switch
+        {
+            MonsterType.HuggyWuggy => hud?.HuggyWuugyUpgradePanel,
+            MonsterType.DoubleHead => hud?.doubleHeadUpgradePanel,
+            MonsterType.Pikacu => hud?.pikachuUpgradePanel,
+            MonsterType.Flying => hud?.flyingUpgradePanel,
+            _ => null,
+        } as MonsterUpgradePanel;
+    }
+
+    private static bool IsOpenPad(MonsterUIOpener pad, Collider? volume)
+        => pad.isActiveAndEnabled && volume is { enabled: true } && volume.sceneObject.activeInHierarchy;
 
     /// <summary>What the keeper can put into <paramref name="tank"/>: chemicals for a special tank, meals for the others.</summary>
     private static int LoadFor(StackTankBase tank, in KeeperView view) => tank is ChemicalTank ? view.Chemicals : view.Carried;

@@ -8,6 +8,7 @@ using Vatborn.Game.GameFlow;
 using Vatborn.Game.Lab;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
+using Vatborn.Game.Upgrades;
 using Vatborn.Game.Upgrades.Counters;
 
 namespace Vatborn.Autoplay;
@@ -255,6 +256,8 @@ public sealed partial class Autoplayer
                 return LoadFor((StackTankBase)goal.Target!, view) > 0 && IsOpenTank((StackTankBase)goal.Target!, goal.Volume);
             case AutoplayGoalKind.Gather:
                 return IsWorthGathering((PaymentTank)goal.Target!, goal.Volume, 1);
+            case AutoplayGoalKind.SpecialUpgrade:
+                return IsOpenPad((MonsterUIOpener)goal.Target!, goal.Volume) && (WantedSpecialRow(((MonsterUIOpener)goal.Target!).MonsterType, view.Money) is not null || _tap.IsBusy);
             case AutoplayGoalKind.Fight:
                 return !_retreating && IsLiveEnemy((EnemyAI)goal.Target!);
             case AutoplayGoalKind.Heal:

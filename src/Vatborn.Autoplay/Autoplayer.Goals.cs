@@ -106,6 +106,9 @@ public sealed partial class Autoplayer
                 // The tank collects the moment the keeper is in it: standing there with nothing happening is a miss.
                 PlayStand(position, dt, working: false);
                 break;
+            case AutoplayGoalKind.SpecialUpgrade:
+                PlayStand(position, dt, PlaySpecialPanel(view));
+                break;
             case AutoplayGoalKind.Fight:
                 PlayFight(position, dt);
                 break;
@@ -324,6 +327,7 @@ public sealed partial class Autoplayer
         AutoplayGoalKind.Pay => 4,
         AutoplayGoalKind.Unload => 3,
         AutoplayGoalKind.Gather => 3,
+        AutoplayGoalKind.SpecialUpgrade => 3,
         AutoplayGoalKind.Collect => 2,
         _ => 0,
     };

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vatborn.Engine.Input;
+using Vatborn.Engine.UI;
+using EngineInput = Vatborn.Engine.Input.Input;
 
 namespace Vatborn.Autoplay;
 
@@ -26,6 +28,21 @@ internal sealed class ScreenTap
     {
         _fraction = new Vector2(x, y);
         _phase = Phase.Down;
+    }
+
+    /// <summary>Puts the finger down on the middle of <paramref name="element"/> as it stands on the screen; false when it
+    /// has no place on a screen of some size.</summary>
+    public bool PressOn(RectTransform element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (EngineInput.screenWidth <= 0 || EngineInput.screenHeight <= 0)
+        {
+            return false;
+        }
+
+        var centre = element.windowRect.center;
+        Press(centre.X / EngineInput.screenWidth, centre.Y / EngineInput.screenHeight);
+        return true;
     }
 
     /// <summary>Moves on by one frame; call once a tick, before the frame is sampled.</summary>

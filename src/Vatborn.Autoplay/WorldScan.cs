@@ -4,11 +4,13 @@ using Vatborn.Game.AI;
 using Vatborn.Game.Lab;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
+using Vatborn.Game.Upgrades;
 using Vatborn.Game.Upgrades.Counters;
 
 namespace Vatborn.Autoplay;
 
-/// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks, counters, enemies, payment tanks and the healing zone
+/// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks, counters, enemies, payment tanks, panel pads and the healing
+/// zone
 /// there were at the last look.</summary>
 /// <remarks>Looking means walking the whole scene (once, for every kind at a time), so it happens twice a second, not
 /// every frame; in between the lists are only read, and each entry is checked again when it is used (it may have gone
@@ -36,6 +38,10 @@ internal sealed class WorldScan
     public List<PaymentTank> PaymentTanks { get; } = new(2);
     public List<Collider?> PaymentTankVolumes { get; } = new(2);
 
+    /// <summary>The special machines' panel pads, and their trigger volumes at the same index.</summary>
+    public List<MonsterUIOpener> MonsterPads { get; } = new(4);
+    public List<Collider?> MonsterPadVolumes { get; } = new(4);
+
     /// <summary>The ring the keeper heals in, or none in a lab without one.</summary>
     public HealingZone? HealingZone { get; private set; }
 
@@ -53,6 +59,7 @@ internal sealed class WorldScan
         FillVolumes(Tanks, TankVolumes);
         FillVolumes(Counters, CounterVolumes);
         FillVolumes(PaymentTanks, PaymentTankVolumes);
+        FillVolumes(MonsterPads, MonsterPadVolumes);
         HealingVolume = HealingZone is null ? null : TriggerOf(HealingZone);
     }
 
@@ -68,6 +75,8 @@ internal sealed class WorldScan
         Enemies.Clear();
         PaymentTanks.Clear();
         PaymentTankVolumes.Clear();
+        MonsterPads.Clear();
+        MonsterPadVolumes.Clear();
         HealingZone = null;
         HealingVolume = null;
     }
@@ -96,6 +105,9 @@ internal sealed class WorldScan
                     break;
                 case PaymentTank payment:
                     scan.PaymentTanks.Add(payment);
+                    break;
+                case MonsterUIOpener pad:
+                    scan.MonsterPads.Add(pad);
                     break;
                 case HealingZone zone when scan.HealingZone is null:
                     scan.HealingZone = zone;

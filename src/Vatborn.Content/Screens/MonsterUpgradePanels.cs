@@ -20,11 +20,14 @@ internal static class MonsterUpgradePanels
         hud.flyingUpgradePanel = Build(hudRoot, MonsterType.Flying, data);
     }
 
-    /// <summary>The panel title of <paramref name="kind"/>.</summary>
+    /// <summary>The name a player reads on the panel of <paramref name="kind"/>; the kinds' code names stay in the
+    /// save keys and the data files.</summary>
     public static string TitleOf(MonsterType kind) => kind switch
     {
-        MonsterType.HuggyWuggy => "Huggy Wuggy",
+        MonsterType.HuggyWuggy => "Long Arms",
+        MonsterType.Pikacu => "Sparkler",
         MonsterType.DoubleHead => "Double Head",
+        MonsterType.Flying => "Flyer",
         _ => kind.ToString(),
     };
 

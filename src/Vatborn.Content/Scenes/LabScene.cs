@@ -58,7 +58,7 @@ public static class LabScene
         var player = KeeperFactory.Create(lab.keeper.start.ToWorld());
         // The saved health, capacity, speed and weapon levels reach the keeper before its first frame.
         player.AddComponent<UserUpgradeManager>();
-        LevelCamera.Attach(camera, player.transform, lab.camera);
+        LevelCamera.Attach(camera, player.transform, LevelCamera.FramingOf(lab));
         LabEconomy.Build(name, lab, player);
 
         var enemyTemplate = LabEnemies.BuildTemplates(loader);

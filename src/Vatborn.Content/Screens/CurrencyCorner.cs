@@ -8,8 +8,9 @@ namespace Vatborn.Content.Screens;
 /// <summary>The currency corner at the top-right: a white pill with the store's gem count.</summary>
 internal static class CurrencyCorner
 {
-    private static readonly Vector2 PanelSize = new(270f, 100f);
-    private const float PanelTop = 55f;
+    private static readonly Vector2 PanelSize = HudLayout.GemSize;
+    private const float PanelTop = HudLayout.RowOneTop;
+    private const float GemSize = 72f;
 
     public static CurrencyCanvasManager Build(Transform uiRoot)
     {
@@ -20,8 +21,8 @@ internal static class CurrencyCorner
 
         var panel = UiKit.Card("CurrencyPanel", corner.transform, UiKit.TopRight, new Vector2(1f, 1f), new Vector2(CurrencyCanvasManager.ShownX, -PanelTop), PanelSize, Palette.Panel, PanelSize.Y * 0.5f);
         manager.currencyPanel = panel;
-        Icons.Gem("Gem", UiKit.Place("Icon", panel.transform, UiKit.Left, new Vector2(50f, 0f), new Vector2(84f)).transform, Vector2.Zero, 84f);
-        var count = UiKit.Label("Count", panel.transform, UiKit.Left, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(150f, 96f), "0", Palette.CounterSize, Palette.Ink, TextAlignment.MiddleLeft);
+        Icons.Gem("Gem", UiKit.Place("Icon", panel.transform, UiKit.Left, new Vector2(48f, 0f), new Vector2(GemSize)).transform, Vector2.Zero, GemSize);
+        var count = UiKit.Label("Count", panel.transform, UiKit.Left, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(PanelSize.X - 110f, PanelSize.Y), "0", 50f, Palette.Ink, TextAlignment.MiddleLeft);
         count.outlineColor = Palette.Panel;
         count.outlineWidth = 2f;
         manager.currencyText = count;

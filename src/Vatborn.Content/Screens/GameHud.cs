@@ -6,34 +6,39 @@ using Vatborn.Game.UI;
 
 namespace Vatborn.Content.Screens;
 
-/// <summary>The game HUD: the floating joystick under everything, the level banner at the top, the money and chemical
-/// counters in the top corners, the wave label, countdown and progress bar, the two hints, the pop-up panels, and the flying currency icons over it all.</summary>
+/// <summary>The game HUD: the floating joystick under everything, the slim band across the top (see <see cref="HudLayout"/>:
+/// the level banner, the money and chemical counters, the wave label, countdown and progress bar), the slots for
+/// pieces that come and go, the two hints, the pop-up panels, and the flying currency icons over it all.</summary>
 internal static class GameHud
 {
     public const string KillAllEnemiesHint = "Kill all enemies!";
     public const string CollectMealsHint = "Collect Meals";
 
-    /// <summary>The guide's hint, under the instructions' holder: "Collect Meals", "Get Chemical".</summary>
+    /// <summary>The guide's hint, under the instructions' holder in the hint slot: "Collect Meals", "Get Chemical".</summary>
     public const string InstructionsName = "Instructions";
     public const string TutorialHintName = "TutorialHint";
 
-    // The guide's hint is the first play's main cue: larger than the other hints, above the keeper's head.
+    // The guide's hint is the first play's main cue: larger than the other hints, on the top line of the hint slot.
     private const float TutorialHintSize = 44f;
-    private static readonly Vector2 TutorialHintAt = new(0f, 330f);
+    private static readonly Vector2 TutorialHintAt = new(0f, 155f);
 
-    private static readonly Vector2 CounterSize = new(380f, 110f);
-    private const float CounterMargin = 40f;
-    private const float CounterTop = 240f;
-    private const float CounterIconSize = 120f;
+    private static readonly Vector2 CounterSize = HudLayout.CounterSize;
+    private const float CounterIconSize = 84f;
 
     /// <summary>Where the icon sits in its counter, from the counter's left edge: also the counter's pivot, so the flying
     /// icons land on it.</summary>
-    private const float CounterIconX = 55f;
+    private const float CounterIconX = HudLayout.CounterIconX;
 
-    private const float FlyingIconSize = 96f;
+    private const float FlyingIconSize = 84f;
 
     // Hint text is small: a thinner outline than the banners' keeps its letters open.
     private const float HintOutline = 2.5f;
+
+    /// <summary>The level banner's text: big enough to read at a glance, small enough for a slim band.</summary>
+    private const float BannerTextSize = 52f;
+
+    /// <summary>The counters' numbers.</summary>
+    private const float CountTextSize = 50f;
 
     public static GamePlayCanvasManager Build(Transform uiRoot)
     {
@@ -49,9 +54,11 @@ internal static class GameHud
         hud.chemicalCurrency = Counter("ChemicalCounter", root, left: false, out hud.chemicalCurrencyText);
         Icons.DrawCapsule(IconSlot(hud.chemicalCurrency), CounterIconSize);
         WaveHud.Build(root);
+        Slots(root);
         Hints(root);
         Panels(hud, root);
         FlyingIcons(root);
+        Arrangement(hud, root);
 
         // The HUD starts closed: the banner waits above the screen for the first opening.
         hud.sceneObject.SetActive(false);
@@ -60,23 +67,25 @@ internal static class GameHud
 
     private static void LevelBanner(GamePlayCanvasManager hud, Transform root)
     {
-        var banner = UiKit.Card("LevelArea", root, UiKit.Top, UiKit.Centre, new Vector2(0f, GamePlayCanvasManager.BannerHiddenY), new Vector2(460f, 124f), Palette.Teal, 62f);
+        var size = HudLayout.BannerSize;
+        var banner = UiKit.Card("LevelArea", root, UiKit.Top, UiKit.Centre, new Vector2(0f, GamePlayCanvasManager.BannerHiddenY), size, Palette.Teal, size.Y * 0.5f);
         var edge = banner.transform.Find("Face")!.sceneObject.AddComponent<Outline>();
         edge.effectColor = Palette.Panel;
-        edge.effectDistance = new Vector2(6f);
+        edge.effectDistance = new Vector2(5f);
         hud.levelArea = banner;
-        hud.levelText = UiKit.Outlined(UiKit.Label("LevelText", banner.transform, "Level 1", Palette.BannerSize, Palette.Panel));
+        hud.levelText = UiKit.Outlined(UiKit.Label("LevelText", banner.transform, "Level 1", BannerTextSize, Palette.Panel), Palette.TealShade, 3f);
     }
 
-    /// <summary>A white pill with room for an icon at its left end and the count beside it, in a top corner.</summary>
+    /// <summary>A white pill with room for an icon at its left end and the count beside it, at one end of the top band's
+    /// second row.</summary>
     private static RectTransform Counter(string name, Transform root, bool left, out Text? countText)
     {
         var pivot = new Vector2(CounterIconX / CounterSize.X, 0.5f);
-        var y = -CounterTop - CounterSize.Y * 0.5f;
-        var x = left ? CounterMargin + CounterIconX : -(CounterMargin + CounterSize.X) + CounterIconX;
+        var y = HudLayout.RowMiddle(HudLayout.RowTwoTop, HudLayout.RowTwoHeight);
+        var x = left ? HudLayout.Edge + CounterIconX : -(HudLayout.Edge + CounterSize.X) + CounterIconX;
         var counter = UiKit.Card(name, root, left ? UiKit.TopLeft : UiKit.TopRight, pivot, new Vector2(x, y), CounterSize, Palette.Panel, CounterSize.Y * 0.5f);
         var text = UiKit.Label("Count", counter.transform, UiKit.Left, new Vector2(0f, 0.5f), new Vector2(CounterIconX + CounterIconSize * 0.5f + 18f, 0f),
-            new Vector2(CounterSize.X - CounterIconX - CounterIconSize * 0.5f - 34f, CounterSize.Y), "0", Palette.CounterSize, Palette.Ink, TextAlignment.MiddleLeft);
+            new Vector2(CounterSize.X - CounterIconX - CounterIconSize * 0.5f - 34f, CounterSize.Y), "0", CountTextSize, Palette.Ink, TextAlignment.MiddleLeft);
         text.outlineColor = Palette.Panel;
         text.outlineWidth = 2f;
         countText = text;
@@ -97,13 +106,38 @@ internal static class GameHud
         MonsterUpgradePanels.Build(hud, root);
     }
 
-    /// <summary>The two hints above the keeper, both hidden until a tank or the next-lab area asks for one.</summary>
+    /// <summary>The layout for the window's shape, moving the pieces the two layouts place differently.</summary>
+    private static void Arrangement(GamePlayCanvasManager hud, Transform root)
+    {
+        var arrangement = hud.sceneObject.AddComponent<HudArrangement>();
+        arrangement.hud = hud;
+        arrangement.chemicals = hud.chemicalCurrency;
+        arrangement.waveLabel = root.Find(WaveHudNames.WaveText)?.sceneObject.GetComponent<RectTransform>();
+        arrangement.waveBar = root.Find(WaveHudNames.ProgressBar)?.sceneObject.GetComponent<RectTransform>();
+        arrangement.countdown = root.Find(WaveHudNames.WaveCounter)?.Find(WaveHudNames.CounterPanel)?.sceneObject.GetComponent<RectTransform>();
+        arrangement.statusSlot = root.Find(HudLayout.StatusSlot)?.sceneObject.GetComponent<RectTransform>();
+        arrangement.noticeSlot = root.Find(HudLayout.NoticeSlot)?.sceneObject.GetComponent<RectTransform>();
+        arrangement.Apply(landscape: false);
+    }
+
+    /// <summary>The empty slots the pieces that come and go are put into (see <see cref="HudLayout"/>).</summary>
+    private static void Slots(Transform root)
+    {
+        var sideTop = -HudLayout.TopBand - 8f;
+        UiKit.Place(HudLayout.StatusSlot, root, UiKit.TopLeft, new Vector2(0f, 1f), new Vector2(HudLayout.Edge, sideTop), HudLayout.SideSlotSize);
+        UiKit.Place(HudLayout.NoticeSlot, root, UiKit.TopRight, new Vector2(1f, 1f), new Vector2(-HudLayout.Edge, sideTop), HudLayout.SideSlotSize);
+        UiKit.Place(HudLayout.HintSlot, root, UiKit.Bottom, UiKit.Bottom, new Vector2(0f, HudLayout.HintSlotBottom), HudLayout.HintSlotSize);
+    }
+
+    /// <summary>The hints in the hint slot at the bottom, clear of the battle: the two a tank or the next-lab area asks
+    /// for, and the guide's line; all hidden until wanted.</summary>
     private static void Hints(Transform root)
     {
-        var holder = UIFactory.CreateStretched(InstructionsName, root);
+        var slot = root.Find(HudLayout.HintSlot)!;
+        var holder = UIFactory.CreateStretched(InstructionsName, slot);
         var panel = holder.sceneObject.AddComponent<InstructionPanel>();
-        panel.killAllEnemy = Hint(holder.transform, "KillAllEnemy", KillAllEnemiesHint, new Vector2(0f, 240f), Palette.Warning);
-        panel.collectMeal = Hint(holder.transform, "CollectMeal", CollectMealsHint, new Vector2(0f, 170f), Palette.Panel);
+        panel.killAllEnemy = Hint(holder.transform, "KillAllEnemy", KillAllEnemiesHint, new Vector2(0f, 90f), Palette.Warning);
+        panel.collectMeal = Hint(holder.transform, "CollectMeal", CollectMealsHint, new Vector2(0f, 30f), Palette.Panel);
 
         // The guide's own line, written by the lab's tutorial when it has something to say.
         var guide = Hint(holder.transform, TutorialHintName, "", TutorialHintAt, Palette.Panel);
@@ -112,9 +146,13 @@ internal static class GameHud
         guide.outlineWidth = Palette.TextOutline;
     }
 
+    /// <summary>The guide's hint line of a HUD built here, or null.</summary>
+    public static Text? FindTutorialHint(Transform hudRoot)
+        => hudRoot.Find(HudLayout.HintSlot)?.Find(InstructionsName)?.Find(TutorialHintName)?.sceneObject.GetComponent<Text>();
+
     private static Text Hint(Transform parent, string name, string text, Vector2 position, Color color)
     {
-        var label = UiKit.Label(name, parent, UiKit.Centre, UiKit.Centre, position, new Vector2(900f, 70f), text, Palette.HintSize, color, TextAlignment.MiddleCenter);
+        var label = UiKit.Label(name, parent, UiKit.Bottom, UiKit.Centre, position, new Vector2(900f, 70f), text, Palette.HintSize, color, TextAlignment.MiddleCenter);
         UiKit.Outlined(label, Palette.Ink, HintOutline);
         label.sceneObject.SetActive(false);
         return label;

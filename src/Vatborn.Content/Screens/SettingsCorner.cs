@@ -12,8 +12,8 @@ internal static class SettingsCorner
     public const string SoundLabel = "Sound";
     public const string VibrationLabel = "Vibration";
 
-    private const float ButtonSize = 130f;
-    private const float ButtonTop = 40f;
+    private const float ButtonSize = HudLayout.CogSize;
+    private const float ButtonTop = HudLayout.RowOneTop;
 
     public static SettingCanvasManager Build(Transform uiRoot)
     {
@@ -31,10 +31,10 @@ internal static class SettingsCorner
     {
         var rt = UiKit.Place("SettingsButton", corner, UiKit.TopLeft, new Vector2(0f, 1f), new Vector2(SettingCanvasManager.ButtonShownX, -ButtonTop), new Vector2(ButtonSize));
         var button = rt.sceneObject.AddComponent<Button>();
-        var shadow = UiKit.Fill("Shadow", rt.transform, Palette.Shadow, ImageShape.RoundedRectangle, 36f);
-        shadow.rectTransform!.anchoredPosition = new Vector2(0f, -10f);
-        UiKit.Fill("Face", rt.transform, Palette.Panel, ImageShape.RoundedRectangle, 36f);
-        UiKit.Icon("Cog", rt.transform, UiKit.Centre, Vector2.Zero, 84f, "settings", Palette.Ink);
+        var shadow = UiKit.Fill("Shadow", rt.transform, Palette.Shadow, ImageShape.RoundedRectangle, 28f);
+        shadow.rectTransform!.anchoredPosition = new Vector2(0f, -8f);
+        UiKit.Fill("Face", rt.transform, Palette.Panel, ImageShape.RoundedRectangle, 28f);
+        UiKit.Icon("Cog", rt.transform, UiKit.Centre, Vector2.Zero, ButtonSize * 0.64f, "settings", Palette.Ink);
         return button;
     }
 

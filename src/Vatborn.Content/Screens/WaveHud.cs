@@ -6,25 +6,35 @@ using Vatborn.Game.UI;
 
 namespace Vatborn.Content.Screens;
 
-/// <summary>The wave pieces of the game HUD: the wave label under the level banner, the countdown big in the middle
-/// of the screen with its "Next wave" caption, and the keeper's progress bar.</summary>
+/// <summary>The wave pieces of the game HUD, all in the middle of the top band's second row (see <see cref="HudLayout"/>)
+/// so that none covers the battle: the wave label with the keeper's progress bar under it, and between waves the
+/// countdown, a teal pill with the "Next wave in" caption and the number in gold, over both.</summary>
 public static class WaveHud
 {
     public const string NextWaveCaption = "Next wave in";
 
-    /// <summary>The countdown's number: bigger than any banner, so it reads at a glance mid-fight.</summary>
-    public const float CountdownSize = 160f;
+    /// <summary>The countdown's number: the biggest text of the band, so it reads at a glance mid-fight.</summary>
+    public const float CountdownSize = 66f;
 
     /// <summary>One step of the countdown: the animation calls <see cref="UICounter.CounterCall"/> once per loop.</summary>
     public const float StepSeconds = 1f;
 
-    private const float WaveTextY = -430f;
+    private const float WaveTextSize = 48f;
+    private const float CaptionSize = 38f;
 
-    // Above the keeper, who sits a little below the middle of the screen.
-    private const float CounterY = 220f;
+    private static readonly Vector2 BarSize = new(260f, 12f);
 
-    private const float BarY = -515f;
-    private static readonly Vector2 BarSize = new(520f, 28f);
+    /// <summary>How far below its row's top the wave label's middle sits, and how far above the row's bottom the bar's.</summary>
+    public const float LabelDrop = 28f;
+
+    public const float BarDrop = 8f;
+
+    // The label over the bar, both inside the row.
+    private static float RowTop => HudLayout.RowTwoTop;
+
+    private static float WaveTextY => -RowTop - LabelDrop;
+
+    private static float BarY => -RowTop - HudLayout.RowTwoHeight + BarDrop;
 
     private static readonly Lazy<AnimatorController> s_countdown = new(BuildCountdown);
 
@@ -36,9 +46,9 @@ public static class WaveHud
     /// lab can find it by name).</summary>
     public static UICounter Build(Transform root)
     {
-        var waveText = UiKit.Label(WaveHudNames.WaveText, root, UiKit.Top, UiKit.Centre, new Vector2(0f, WaveTextY), new Vector2(900f, 110f),
-            "Wave 1", Palette.BannerSize, Palette.Panel, TextAlignment.MiddleCenter);
-        UiKit.Outlined(waveText);
+        var waveText = UiKit.Label(WaveHudNames.WaveText, root, UiKit.Top, UiKit.Centre, new Vector2(0f, WaveTextY), new Vector2(HudLayout.WaveSize.X, 56f),
+            "Wave 1", WaveTextSize, Palette.Panel, TextAlignment.MiddleCenter);
+        UiKit.Outlined(waveText, Palette.Ink, 3.5f);
         waveText.sceneObject.SetActive(false);
 
         ProgressBar(root);
@@ -54,13 +64,17 @@ public static class WaveHud
         animator.runtimeAnimatorController = Countdown;
         counter.animator = animator;
 
-        var panel = UiKit.Place(WaveHudNames.CounterPanel, holder.transform, UiKit.Centre, new Vector2(0f, CounterY), new Vector2(700f, 320f));
-        var caption = UiKit.Label(WaveHudNames.NextWaveText, panel.transform, UiKit.Top, UiKit.Centre, new Vector2(0f, -40f), new Vector2(700f, 80f),
-            NextWaveCaption, Palette.CounterSize, Palette.Panel, TextAlignment.MiddleCenter);
-        UiKit.Outlined(caption);
-        var number = UiKit.Label(WaveHudNames.CounterText, panel.transform, UiKit.Centre, UiKit.Centre, new Vector2(0f, -40f), new Vector2(500f, 200f),
+        // Over the wave label and the bar, in their row: a pill that hides them while it counts.
+        var size = HudLayout.WaveSize;
+        var panel = UiKit.Place(WaveHudNames.CounterPanel, holder.transform, UiKit.Top, new Vector2(0f, HudLayout.RowMiddle(RowTop, size.Y)), size);
+        UiKit.Fill("Shade", panel.transform, Palette.TealShade, ImageShape.RoundedRectangle, size.Y * 0.5f).rectTransform!.anchoredPosition = new Vector2(0f, -6f);
+        UiKit.Fill("Face", panel.transform, Palette.Teal, ImageShape.RoundedRectangle, size.Y * 0.5f);
+        var caption = UiKit.Label(WaveHudNames.NextWaveText, panel.transform, UiKit.Left, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(size.X - 130f, size.Y),
+            NextWaveCaption, CaptionSize, Palette.Panel, TextAlignment.MiddleLeft);
+        UiKit.Outlined(caption, Palette.TealShade, 3f);
+        var number = UiKit.Label(WaveHudNames.CounterText, panel.transform, UiKit.Right, new Vector2(0.5f, 0.5f), new Vector2(-62f, 0f), new Vector2(110f, size.Y + 20f),
             "0", CountdownSize, Palette.Gold, TextAlignment.MiddleCenter);
-        UiKit.Outlined(number, Palette.Ink, 6f);
+        UiKit.Outlined(number, Palette.Ink, 5f);
 
         counter.counterPanel = panel.sceneObject;
         counter.counterText = number;
@@ -71,7 +85,10 @@ public static class WaveHud
 
     private static void ProgressBar(Transform root)
     {
-        var track = UiKit.Card(WaveHudNames.ProgressBar, root, UiKit.Top, UiKit.Centre, new Vector2(0f, BarY), BarSize, Palette.Row, BarSize.Y * 0.5f);
+        // A thin track with a dark rim, so it reads over the light floor without a shadow under it.
+        var track = UiKit.Place(WaveHudNames.ProgressBar, root, UiKit.Top, UiKit.Centre, new Vector2(0f, BarY), BarSize);
+        UiKit.Fill("Rim", track.transform, Palette.Ink.WithAlpha(0.55f), ImageShape.RoundedRectangle, BarSize.Y * 0.5f).rectTransform!.sizeDelta = new Vector2(6f, 6f);
+        UiKit.Fill("Track", track.transform, Palette.Row, ImageShape.RoundedRectangle, BarSize.Y * 0.5f);
         var fill = UiKit.Fill("Fill", track.transform, Palette.Teal, ImageShape.RoundedRectangle, BarSize.Y * 0.5f);
         fill.fillMethod = ImageFillMethod.Horizontal;
         fill.fillOrigin = ImageFillOrigin.Left;

@@ -12,6 +12,7 @@ internal static class IconPainter
     private static readonly Color s_goldDark = new(214, 150, 30, 255);
     private static readonly Color s_glass = new(221, 239, 247, 255);
     private static readonly Color s_neon = new(57, 255, 136, 255);
+    private static readonly Color s_ink = new(31, 42, 54, 255);
 
     public static void Draw(string name, Rectangle box, Color color)
     {
@@ -99,6 +100,51 @@ internal static class IconPainter
             case "lightning":
                 Raylib.DrawTriangle(centre + new Vector2(r * 0.25f, -r * 0.9f), centre + new Vector2(-r * 0.5f, r * 0.15f), centre + new Vector2(r * 0.1f, r * 0.1f), color);
                 Raylib.DrawTriangle(centre + new Vector2(-r * 0.1f, -r * 0.1f), centre + new Vector2(-r * 0.25f, r * 0.9f), centre + new Vector2(r * 0.5f, -r * 0.15f), color);
+                break;
+            case "monster":
+                // A face: two big eyes looking up at the player, on whatever colour is behind (a kind's badge).
+                Raylib.DrawCircleV(centre + new Vector2(-r * 0.36f, -r * 0.1f), r * 0.34f, color);
+                Raylib.DrawCircleV(centre + new Vector2(r * 0.36f, -r * 0.1f), r * 0.34f, color);
+                Raylib.DrawCircleV(centre + new Vector2(-r * 0.3f, -r * 0.16f), r * 0.15f, s_ink with { A = color.A });
+                Raylib.DrawCircleV(centre + new Vector2(r * 0.42f, -r * 0.16f), r * 0.15f, s_ink with { A = color.A });
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - r * 0.3f, centre.Y + r * 0.4f, r * 0.6f, r * 0.16f), 1f, 6, color);
+                break;
+            case "door":
+            case "area":
+                // A doorway: posts and lintel, open in the middle.
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - r * 0.75f, centre.Y - r * 0.75f, r * 0.3f, r * 1.55f), color);
+                Raylib.DrawRectangleRec(new Rectangle(centre.X + r * 0.45f, centre.Y - r * 0.75f, r * 0.3f, r * 1.55f), color);
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - r * 0.75f, centre.Y - r * 0.85f, r * 1.5f, r * 0.3f), color);
+                Raylib.DrawTriangle(centre + new Vector2(-r * 0.15f, -r * 0.2f), centre + new Vector2(-r * 0.15f, r * 0.5f), centre + new Vector2(r * 0.3f, r * 0.15f), color);
+                break;
+            case "worker":
+            case "person":
+                Raylib.DrawCircleV(centre + new Vector2(0f, -r * 0.45f), r * 0.34f, color);
+                Raylib.DrawRectangleRounded(new Rectangle(centre.X - r * 0.55f, centre.Y - r * 0.02f, r * 1.1f, r * 0.85f), 0.6f, 8, color);
+                break;
+            case "weapon":
+            case "sword":
+                Raylib.DrawLineEx(centre + new Vector2(-r * 0.55f, r * 0.55f), centre + new Vector2(r * 0.7f, -r * 0.7f), r * 0.26f, color);
+                Raylib.DrawLineEx(centre + new Vector2(-r * 0.65f, r * 0.1f), centre + new Vector2(-r * 0.1f, r * 0.65f), r * 0.2f, color);
+                break;
+            case "speed":
+                // Two chevrons pointing ahead.
+                for (var k = 0; k < 2; k++)
+                {
+                    var dx = (k - 0.5f) * r * 0.6f;
+                    Raylib.DrawLineEx(centre + new Vector2(dx - r * 0.3f, -r * 0.55f), centre + new Vector2(dx + r * 0.25f, 0f), r * 0.24f, color);
+                    Raylib.DrawLineEx(centre + new Vector2(dx + r * 0.25f, 0f), centre + new Vector2(dx - r * 0.3f, r * 0.55f), r * 0.24f, color);
+                }
+
+                break;
+            case "capacity":
+            case "stack":
+                // Three meals stacked.
+                for (var k = 0; k < 3; k++)
+                {
+                    Raylib.DrawRectangleRounded(new Rectangle(centre.X - r * 0.6f, centre.Y + r * (0.35f - 0.5f * k), r * 1.2f, r * 0.38f), 0.8f, 6, color);
+                }
+
                 break;
             default:
                 Raylib.DrawCircleV(centre, r * 0.8f, color);

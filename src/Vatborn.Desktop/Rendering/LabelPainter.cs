@@ -1,21 +1,29 @@
 using System.Numerics;
+using Raylib_cs;
 using Vatborn.Engine.Rendering;
+using Color = Raylib_cs.Color;
 
 namespace Vatborn.Desktop.Rendering;
 
-/// <summary>Draws world labels over the finished 3D picture: each at its projected point, sized by its distance,
-/// far ones first so nearer labels sit on top. Projected with the engine camera's own math, so a label lands where
-/// the game thinks its point is.</summary>
+/// <summary>Draws world labels over the finished 3D picture where <see cref="WorldLabelLayout"/> puts them: inside the
+/// screen, clear of the keeper and of each other, far ones first so nearer labels sit on top; a label with an icon
+/// has it in a round badge before the text. Projected with the engine camera's own math, so a label lands where the
+/// game thinks its point is.</summary>
 internal sealed class LabelPainter
 {
-    /// <summary>Labels smaller than this many pixels are not worth drawing.</summary>
-    private const float MinimumPixelSize = 3f;
+    // The badge's size and its dark rim, in text heights.
+    private const float BadgeSize = 1.12f;
+    private const float BadgeRim = 0.09f;
 
     private readonly FontSet _fonts;
-    private readonly DepthComparer _byDepth = new();
-    private Placed[] _placed = new Placed[64];
+    private readonly WorldLabelLayout _layout = new();
+    private readonly WorldLabelLayout.MeasureText _measure;
 
-    public LabelPainter(FontSet fonts) => _fonts = fonts;
+    public LabelPainter(FontSet fonts)
+    {
+        _fonts = fonts;
+        _measure = Measure;
+    }
 
     public void Draw(RenderRegistry registry, Camera camera)
     {
@@ -25,60 +33,40 @@ internal sealed class LabelPainter
             return;
         }
 
-        var count = 0;
-        var height = camera.pixelHeight;
-        var pixelsPerMetreAtOne = height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
-        for (var i = 0; i < labels.Count; i++)
+        _layout.Layout(labels, camera, _measure);
+        foreach (ref readonly var p in _layout.placed)
         {
-            var label = labels[i];
-            if (string.IsNullOrEmpty(label.text))
-            {
-                continue;
-            }
-
-            var screen = camera.WorldToScreenPoint(label.worldPosition);
-            if (screen.Z <= camera.nearClipPlane)
-            {
-                continue;
-            }
-
-            var pixels = label.size * pixelsPerMetreAtOne / screen.Z;
-            if (pixels < MinimumPixelSize)
-            {
-                continue;
-            }
-
-            if (count == _placed.Length)
-            {
-                Array.Resize(ref _placed, count * 2);
-            }
-
-            _placed[count++] = new Placed(label, new Vector2(screen.X, height - screen.Y), screen.Z, pixels);
-        }
-
-        Array.Sort(_placed, 0, count, _byDepth);
-        for (var i = 0; i < count; i++)
-        {
-            var p = _placed[i];
             var label = p.Label;
+            var outline = GlSpace.ToRl(label.outlineColor.WithAlpha(label.outlineColor.a * p.Alpha));
+            var centre = p.Centre;
+            if (label.icon is { } icon)
+            {
+                // The badge at the left end of the label's box, the text centred in what is left.
+                var span = WorldLabel.IconSpan * p.Pixels;
+                var badge = new Vector2(p.Centre.X - p.HalfWidth + BadgeSize * p.Pixels * 0.5f, p.Centre.Y);
+                Badge(icon, badge, p.Pixels, GlSpace.ToRl(label.iconColor.WithAlpha(label.iconColor.a * p.Alpha)), outline);
+                centre.X += span * 0.5f;
+            }
+
             TextPainter.DrawCentered(
                 label.bold ? _fonts.Bold : _fonts.Regular,
                 label.text,
-                p.Centre,
+                centre,
                 p.Pixels,
-                GlSpace.ToRl(label.color),
-                GlSpace.ToRl(label.outlineColor),
+                GlSpace.ToRl(label.color.WithAlpha(label.color.a * p.Alpha)),
+                outline,
                 label.outlineWidth * p.Pixels);
         }
-
-        // Drop the references until the next frame fills the slots again.
-        Array.Clear(_placed, 0, count);
     }
 
-    private readonly record struct Placed(WorldLabel Label, Vector2 Centre, float Depth, float Pixels);
-
-    private sealed class DepthComparer : IComparer<Placed>
+    private static void Badge(string icon, Vector2 centre, float pixels, Color face, Color rim)
     {
-        public int Compare(Placed x, Placed y) => y.Depth.CompareTo(x.Depth);
+        var radius = BadgeSize * pixels * 0.5f;
+        Raylib.DrawCircleV(centre, radius + BadgeRim * pixels, rim);
+        Raylib.DrawCircleV(centre, radius, face);
+        var inner = radius * 1.25f;
+        IconPainter.Draw(icon, new Rectangle(centre.X - inner * 0.5f, centre.Y - inner * 0.5f, inner, inner), new Color((byte)255, (byte)255, (byte)255, face.A));
     }
+
+    private float Measure(WorldLabel label, float pixels) => TextPainter.MeasureWidth(label.bold ? _fonts.Bold : _fonts.Regular, label.text, pixels, out _);
 }

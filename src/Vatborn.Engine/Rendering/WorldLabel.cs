@@ -30,6 +30,18 @@ public sealed class WorldLabel : Behaviour, IRenderRegistrant
     /// <summary>Bold type, as the game's labels use.</summary>
     public bool bold = true;
 
+    /// <summary>Labels with a higher priority are placed first when labels crowd, so the others give way to them.</summary>
+    public int priority;
+
+    /// <summary>How much wider than its text a label with an icon is, in text heights: the badge and the gap after it.</summary>
+    public const float IconSpan = 1.3f;
+
+    /// <summary>A named icon drawn in a round badge before the text (what a price buys); null draws none.</summary>
+    public string? icon;
+
+    /// <summary>The badge's colour; the icon is drawn white on it.</summary>
+    public Color iconColor = new(0.17f, 0.7f, 0.64f);
+
     int IRenderRegistrant.registryIndex
     {
         get => _registryIndex;

@@ -11,7 +11,7 @@ namespace Vatborn.Game.UI;
 public class CurrencyCanvasManager : GameStatedBehaviour
 {
     /// <summary>The panel's anchored x while the corner shows.</summary>
-    public const float ShownX = -30f;
+    public const float ShownX = -24f;
 
     /// <summary>The panel's anchored x while the corner hides, past the right edge of the screen.</summary>
     public const float HiddenX = 300f;

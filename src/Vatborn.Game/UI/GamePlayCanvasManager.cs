@@ -16,10 +16,13 @@ namespace Vatborn.Game.UI;
 public class GamePlayCanvasManager : CanvasManager
 {
     /// <summary>Where the level banner rests while the HUD shows, measured down from the top of the screen.</summary>
-    public const float BannerShownY = -150f;
+    public const float BannerShownY = -68f;
 
     /// <summary>Where the level banner hides, above the top of the screen.</summary>
-    public const float BannerHiddenY = 150f;
+    public const float BannerHiddenY = 110f;
+
+    /// <summary>Where the level banner rests while the HUD shows; a landscape window puts it lower, in its corner.</summary>
+    public float bannerShownY = BannerShownY;
 
     public Joystick? joystick;
     public RectTransform? levelArea;
@@ -49,7 +52,7 @@ public class GamePlayCanvasManager : CanvasManager
         {
             // A close still sliding out must not hide the HUD after it has opened again.
             levelArea.DOKill();
-            levelArea.DOAnchorPosY(BannerShownY, 0.5f).SetEase(defaultEase);
+            levelArea.DOAnchorPosY(bannerShownY, 0.5f).SetEase(defaultEase);
         }
     }
 

@@ -13,7 +13,7 @@ namespace Vatborn.Game.UI;
 public class SettingCanvasManager : GameStatedBehaviour
 {
     /// <summary>The settings button's anchored x while the corner shows.</summary>
-    public const float ButtonShownX = 50f;
+    public const float ButtonShownX = 24f;
 
     /// <summary>The settings button's anchored x while the corner hides, past the left edge of the screen.</summary>
     public const float ButtonHiddenX = -150f;

@@ -211,6 +211,7 @@ internal static class MachineModel
 
         var tag = Shapes.Empty(TankLabelName, tankObject.transform, Vector3.Zero);
         tank.StackCounterText = Shapes.Label(tag, "0/0", 0.55f, new Vector3(0f, 2.9f, 0f));
+        tank.StackCounterText.priority = CounterIcon.CountPriority;
         return tank;
     }
 

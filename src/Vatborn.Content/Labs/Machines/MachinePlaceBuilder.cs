@@ -78,6 +78,7 @@ public static class MachinePlaceBuilder
 
         var priceTag = Shapes.Empty(PriceTagName, counterObject.transform, Vector3.Zero);
         var label = Shapes.Label(priceTag, place.unlockPrice.ToString(CultureInfo.InvariantCulture), PriceLabelSize, new Vector3(0f, 1.7f, 0f));
+        CounterIcon.Show(label, CounterIcon.Machine, MachinePalette.Of(place.monsterType));
         var (pad, disc) = CounterPadModel.Build(priceTag.transform, Vector3.Zero, UnlockPadDiameter);
 
         // What will stand here: the footprint of the machine and a small face of its kind on the pad.
@@ -108,6 +109,7 @@ public static class MachinePlaceBuilder
 
         var panel = Shapes.Empty(UpgradePanelName, placeObject.transform, UpgradePadInPlace);
         var priceLabel = Shapes.Label(panel, "", PriceLabelSize, new Vector3(0f, 1.5f, 0f));
+        CounterIcon.Show(priceLabel, CounterIcon.Level, MachinePalette.Of(place.monsterType));
         var (pad, disc) = CounterPadModel.Build(panel.transform, Vector3.Zero, UpgradePadDiameter);
         Shapes.Part("UpArrow", pad, PrimitiveType.Cone, new Vector3(-0.55f, 0.35f, 0.35f), new Vector3(0.32f, 0.4f, 0.32f), Shapes.Flat(MachinePalette.Paying, "UpgradeArrow"));
 

@@ -67,8 +67,7 @@ public static class LabTutorials
 
     /// <summary>The HUD's hint line for the guide, or none when the screens are not there (a lab built on its own).</summary>
     public static Text? FindHudHint()
-        => EngineObject.FindObjectOfType<GamePlayCanvasManager>(includeInactive: true)?.transform
-            .Find(GameHud.InstructionsName)?.Find(GameHud.TutorialHintName)?.sceneObject.GetComponent<Text>();
+        => EngineObject.FindObjectOfType<GamePlayCanvasManager>(includeInactive: true)?.transform is { } hud ? GameHud.FindTutorialHint(hud) : null;
 
     private static void Guide(SceneObject keeper, LabDefinition lab)
     {

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Vatborn.Engine.Core;
+using Vatborn.Engine.Rendering;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Tutorials;
+using EngineInput = Vatborn.Engine.Input.Input;
 
 namespace Vatborn.Game.Presentation;
 
 /// <summary>The level camera's rig: trails the keeper at a fixed offset with a smoothed follow, travels to a place a
 /// tutorial wants to show, and moves closer when the keeper enters the portal.</summary>
-/// <remarks>Runs in LateUpdate so that it follows where the keeper stands after this frame's movement.</remarks>
+/// <remarks>Runs in LateUpdate so that it follows where the keeper stands after this frame's movement. With a
+/// <see cref="framing"/> the point it trails is the framing's look point for where the keeper stands (the whole battle
+/// in view, slid only when the keeper walks out of it) and the offset is the framing's for the window's shape.</remarks>
 public class CameraFollow : Behaviour
 {
     /// <summary>How much closer the camera comes each time the portal is announced.</summary>
@@ -25,8 +29,12 @@ public class CameraFollow : Behaviour
     /// <summary>Kept for the scenes that set it; nothing turns the camera around the keeper.</summary>
     public float rotateAroundSpeed = 10f;
 
-    /// <summary>The camera stands at the target's position minus this vector.</summary>
+    /// <summary>The camera stands at the point it looks at (the target's position, or the framing's look point) minus
+    /// this vector.</summary>
     public Vector3 offset;
+
+    /// <summary>How the lab is framed around the keeper; none trails the keeper itself.</summary>
+    public CameraFraming? framing;
 
     /// <summary>Travel speed toward a tutorial's target, in metres per second.</summary>
     public float smoothnessToTarget = 3f;
@@ -70,8 +78,37 @@ public class CameraFollow : Behaviour
 
     public void StartFollow() => _canFollow = true;
 
-    /// <summary>Brings the camera closer: the whole offset is divided by <paramref name="zoomAmount"/>.</summary>
-    public void Zoom(float zoomAmount) => offset /= zoomAmount;
+    /// <summary>Brings the camera closer: the whole offset is divided by <paramref name="zoomAmount"/> (a framing then
+    /// centres the keeper).</summary>
+    public void Zoom(float zoomAmount)
+    {
+        offset /= zoomAmount;
+        if (framing is not null)
+        {
+            framing.zoom *= zoomAmount;
+        }
+    }
+
+    /// <summary>Where the camera heads for with its target at <paramref name="targetPosition"/>.</summary>
+    public Vector3 FollowPointFor(Vector3 targetPosition)
+    {
+        if (framing is null)
+        {
+            return targetPosition - offset;
+        }
+
+        var width = EngineInput.screenWidth;
+        var height = EngineInput.screenHeight;
+        offset = framing.OffsetFor(width, height);
+
+        // The band the picture stays below is where the HUD is: the labels stay out of it too.
+        if (GetComponent<WorldLabelRules>() is { } labels)
+        {
+            labels.topInset = framing.ReservedTop(width, height);
+        }
+
+        return framing.LookPointFor(targetPosition, width, height) - offset;
+    }
 
     protected override void OnEnable() => GameManager.OnGameStateChange += OnGameStateChange;
 
@@ -98,7 +135,7 @@ public class CameraFollow : Behaviour
         if (_canFollow)
         {
             var t = Math.Clamp(dt * smoothness, 0f, 1f);
-            _transform.position = Vector3.Lerp(_transform.position, target.position - offset, t);
+            _transform.position = Vector3.Lerp(_transform.position, FollowPointFor(target.position), t);
         }
 
         if (_canFollowTarget)

@@ -15,9 +15,13 @@ namespace Vatborn.Autoplay;
 
 public sealed partial class Autoplayer
 {
+    // Loot this near a live enemy is left until the enemy is gone: walking into a fight for a coin costs health, and
+    // the walk home to heal costs more than the coin.
+    private const float SafeMetres = 7f;
+
     // The best goal in sight: away from a bomber about to blow, the healing ring when low, the arrow's lead and a
-    // golden enemy, an enemy close by, a counter the wallet covers, else meals home when the back is full (or nothing is
-    // left to pick up), else the nearest thing to pick up, else an enemy further off.
+    // golden enemy, an enemy close by, between waves the loot lying about, a counter the wallet covers, else meals home
+    // when the back is full (or nothing is left to pick up), else the nearest thing to pick up, else an enemy further off.
     private Intent Choose(in KeeperView view, Vector3 position)
     {
         // A bomber about to blow beside the keeper comes before everything, the healing ring too.
@@ -55,6 +59,17 @@ public sealed partial class Autoplayer
         if (fight.Kind != AutoplayGoalKind.None && fight.Distance <= NearEnemyMetres)
         {
             return fight;
+        }
+
+        // Between waves the last wave's loot lies out where it fell: sweep it up before anything else, or it piles up
+        // by the gate wave after wave while the wallet stays low (a full back takes the coins and leaves the meals).
+        if (!AnyLiveEnemy())
+        {
+            var sweep = NearestPickUp(view, position);
+            if (sweep.Kind != AutoplayGoalKind.None)
+            {
+                return sweep;
+            }
         }
 
         var pay = NearestCounter(view, position);
@@ -172,6 +187,8 @@ public sealed partial class Autoplayer
         return false;
     }
 
+    // The nearest thing to pick up that lies in a safe place: between waves that is everywhere, so the loot of the last
+    // wave is swept up before the next; during a wave only what lies clear of every live enemy.
     private Intent NearestPickUp(in KeeperView view, Vector3 position)
     {
         var best = default(Intent);
@@ -181,7 +198,7 @@ public sealed partial class Autoplayer
             var piece = pieces[i];
 
             // Chemicals are not picked up one by one: the payment tank hands them over (see the chemistry goals).
-            if (IsLyingPiece(piece) && piece.CurrencyType != CurrencyType.Chemical && !IsGivenUp(piece))
+            if (IsLyingPiece(piece) && piece.CurrencyType != CurrencyType.Chemical && !IsGivenUp(piece) && IsSafe(piece.transform.position))
             {
                 Consider(ref best, piece, position);
             }
@@ -196,13 +213,44 @@ public sealed partial class Autoplayer
         for (var i = 0; i < meals.Count; i++)
         {
             var meal = meals[i];
-            if (IsLyingMeal(meal) && !IsGivenUp(meal))
+            if (IsLyingMeal(meal) && !IsGivenUp(meal) && IsSafe(meal.transform.position))
             {
                 Consider(ref best, meal, position);
             }
         }
 
         return best;
+    }
+
+    /// <summary>Whether any enemy is alive in the lab: a wave is on (or the first enemy still waits).</summary>
+    private bool AnyLiveEnemy()
+    {
+        var enemies = _scan.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (IsLiveEnemy(enemies[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether no live enemy stands within <see cref="SafeMetres"/> of <paramref name="point"/>.</summary>
+    private bool IsSafe(Vector3 point)
+    {
+        var enemies = _scan.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (IsLiveEnemy(enemy) && Flat(enemy.transform.position - point).LengthSquared() < SafeMetres * SafeMetres)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool HasMealInSight()

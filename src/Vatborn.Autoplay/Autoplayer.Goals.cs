@@ -316,7 +316,8 @@ public sealed partial class Autoplayer
 
     // Away from a bomber; heal when low; fight a golden enemy or an enemy close by; then pay (it is what the money is for), carry meals home, pick things
     // up, and last go after an enemy further off. An enemy's rank goes by where it is now, not where it was picked.
-    private static int Rank(in Intent goal, Vector3 position) => goal.Kind switch
+    // Between waves, sweeping the loot up comes before paying.
+    private int Rank(in Intent goal, Vector3 position) => goal.Kind switch
     {
         AutoplayGoalKind.Evade => 8,
         AutoplayGoalKind.StepOff => 7,
@@ -328,7 +329,7 @@ public sealed partial class Autoplayer
         AutoplayGoalKind.Unload => 3,
         AutoplayGoalKind.Gather => 3,
         AutoplayGoalKind.SpecialUpgrade => 3,
-        AutoplayGoalKind.Collect => 2,
+        AutoplayGoalKind.Collect => AnyLiveEnemy() ? 2 : 5,
         _ => 0,
     };
 

@@ -56,6 +56,9 @@ public sealed partial class GameSession
             }
 
             json.WriteEndObject();
+            json.WriteNumber("moneyDropped", game.moneyDropped);
+            json.WriteNumber("moneyEarned", game.moneyEarned);
+            json.WriteNumber("lootLeft", game.lootLeft);
             json.WriteNumber("frames", Frames);
 
             // Rounded to what anyone reads off a summary; the float sums carry noise past that.

@@ -20,7 +20,10 @@ public sealed record GameSnapshot(
     int enemiesAlive,
     IReadOnlyList<(string Kind, int Count)> kills,
     int chemicalsCollected,
-    int specialMonstersMade)
+    int specialMonstersMade,
+    int moneyDropped,
+    int moneyEarned,
+    int lootLeft)
 {
     /// <summary>Reads the live game where it exists and the save where it does not yet.</summary>
     public static GameSnapshot Capture()
@@ -51,7 +54,10 @@ public sealed record GameSnapshot(
             enemiesAlive,
             Kills(),
             Lab.PaymentTank.ChemicalsCollected,
-            Monsters.SpecialMonsterSpawner.SpecialMonstersMade);
+            Monsters.SpecialMonsterSpawner.SpecialMonstersMade,
+            LootLedger.MoneyDropped,
+            LootLedger.MoneyEarned,
+            LootLeft());
     }
 
     private static (string Kind, int Count)[] Kills()
@@ -64,5 +70,28 @@ public sealed record GameSnapshot(
         }
 
         return kills;
+    }
+
+    /// <summary>The coins and meals lying on the floor for the keeper to pick up now.</summary>
+    private static int LootLeft()
+    {
+        var count = 0;
+        foreach (var piece in Vatborn.Engine.Core.EngineObject.FindObjectsOfType<Currency>())
+        {
+            if (piece.CurrencyType == CurrencyType.Money && piece.isActiveAndEnabled && !piece.IsCollected)
+            {
+                count++;
+            }
+        }
+
+        foreach (var meal in Vatborn.Engine.Core.EngineObject.FindObjectsOfType<Meal>())
+        {
+            if (meal.sceneObject.activeInHierarchy && !meal.IsTriggered && meal.CanCollect)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 }

@@ -12,5 +12,6 @@ internal static class PlayerStatics
         UserPlayer.ClearEvents();
         UserDeathManager.ClearEvents();
         HealingZone.ClearEvents();
+        LootLedger.Reset();
     }
 }

@@ -119,6 +119,67 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, GameManager.Instance.userPlayer!.UserStackManager.GetStackCount());
     }
 
+    [Fact]
+    public void Between_waves_the_loot_lying_by_the_gate_is_swept_up_before_the_money_is_spent()
+    {
+        // Money to spend at the place's upgrade pad by the base, and no enemy in the lab: the first one struck down
+        // at once, and no wave comes before the first fill.
+        using var session = Start(seconds: 120f, new PreferenceOverride(MachinePlace1Key, 1), new PreferenceOverride(GlobalConsts.Money, 2000));
+        var coins = WaitForGameAndDrop(session, Enumerable.Range(0, 12).Select(i => new Vector3(-6f + (i % 4) * 2f, 0f, 18f + (i / 4) * 2.5f)));
+        foreach (var enemy in EngineObject.FindObjectsOfType<Vatborn.Game.AI.EnemyAI>())
+        {
+            enemy.HealthManager.TakeDamage(1e6f);
+        }
+
+        // The first play's guide leads to the first fill whatever lies about; a later play has no guide.
+        Keeper()!.GetComponent<Vatborn.Game.Tutorials.UserTutorialController>()!.enabled = false;
+        double? sweptAt = null;
+        double? firstPurchaseAt = null;
+        while (!session.ShouldStop && (sweptAt is null || firstPurchaseAt is null))
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+            sweptAt ??= coins.All(c => !c.Exists() || c.IsCollected) ? session.SimSeconds : null;
+            firstPurchaseAt ??= Prefs.GetInt(MachinePlace1Key, 0) > 1 ? session.SimSeconds : null;
+        }
+
+        Assert.True(sweptAt is not null, $"{coins.Count(c => c.Exists() && !c.IsCollected)} of the coins by the gate were left lying");
+        Assert.True(firstPurchaseAt is null || sweptAt <= firstPurchaseAt, $"the bot paid at {firstPurchaseAt:0.0} s while the loot lay out until {sweptAt:0.0} s");
+    }
+
+    [Fact]
+    public void A_keeper_too_hurt_to_fight_leaves_the_coins_beside_a_live_enemy_and_takes_the_ones_clear_of_it()
+    {
+        using var session = Start(seconds: 40f, new PreferenceOverride(MachinePlace1Key, 1));
+        var clear = WaitForGameAndDrop(session, [new(-8f, 0f, -12f), new(8f, 0f, -10f)]);
+        var firstEnemy = Assert.Single(EngineObject.FindObjectsOfType<Vatborn.Game.AI.EnemyAI>());
+        var enemyAt = firstEnemy.transform.position;
+        var beside = CoinModel.Build(null, enemyAt + new Vector3(1f, 0f, 0.5f));
+
+        // Too hurt to take the enemy on, not so hurt that it goes home to heal.
+        var health = GameManager.Instance.userPlayer!.UserHealthManager;
+        health.SetHealth(0.4f * health.MaxHealth());
+        double? clearTakenAt = null;
+        while (!session.ShouldStop)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+            clearTakenAt ??= clear.All(c => !c.Exists() || c.IsCollected) ? session.SimSeconds : null;
+            Assert.True(beside.Exists() && !beside.IsCollected || firstEnemy.HealthManager.IsDead, $"the coin at the live enemy's feet was taken at {session.SimSeconds:0.0} s");
+        }
+
+        Assert.True(clearTakenAt is not null, "the coins clear of the enemy were left lying");
+    }
+
+    /// <summary>Waits for the game to be on, then puts a coin on the floor at each of <paramref name="spots"/>.</summary>
+    private static List<Currency> WaitForGameAndDrop(GameSession session, IEnumerable<Vector3> spots)
+    {
+        while (GameManager.InstanceOrNull?.GameState != GameStates.GAME && session.Frames < 600)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+        }
+
+        return [.. spots.Select(spot => CoinModel.Build(null, spot with { Y = LabRoom.FloorTop }))];
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

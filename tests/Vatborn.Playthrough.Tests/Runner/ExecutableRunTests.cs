@@ -11,6 +11,7 @@ public sealed class ExecutableRunTests : IDisposable
     private static readonly string[] s_headlessSummaryFields =
     [
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "chemicalsCollected", "specialMonstersMade", "kills",
+        "moneyDropped", "moneyEarned", "lootLeft",
         "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb", "exceptions",
         "saveErrors", "seed",
     ];

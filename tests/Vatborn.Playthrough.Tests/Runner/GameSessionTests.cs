@@ -13,6 +13,7 @@ public sealed class GameSessionTests : IDisposable
     private static readonly string[] s_summaryFields =
     [
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "chemicalsCollected", "specialMonstersMade", "kills",
+        "moneyDropped", "moneyEarned", "lootLeft",
         "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb",
         "fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean", "exceptions", "saveErrors", "seed",
     ];

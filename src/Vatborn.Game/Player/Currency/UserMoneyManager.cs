@@ -67,7 +67,13 @@ public class UserMoneyManager : Behaviour
     {
         // In long arithmetic: a multiplied gain near the top must fill the wallet, not wrap it to 0.
         var change = coinValue > 0 ? (long)coinValue * _moneyMultiplier : coinValue;
+        var before = _moneyCount;
         _moneyCount = WalletSum.Add(_moneyCount, change);
+        if (_moneyCount > before)
+        {
+            LootLedger.Earned(_moneyCount - before);
+        }
+
         Prefs.SetInt(GlobalConsts.Money, _moneyCount);
         SetUICurrency();
     }

@@ -91,6 +91,7 @@ public class MealAndCoinThrower : Behaviour
             index = NextLanding(dropPointsForCoin, index, surface);
             var coin = CopyOf(coinOriginal);
             var currency = coin.GetComponent<Currency>();
+            LootLedger.Dropped(currency?.CurrencyType == CurrencyType.Chemical ? 0 : Currency.MoneyValue);
             coin.Jump(dropPointsForCoin[index], jumpPower, jumpDuration, () => Landed(currency));
             index = (index + 1) % dropPointsForCoin.Length;
         }

@@ -39,6 +39,21 @@ public class CurrencyWalletTests
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Ui.GAME!.moneyCurrencyText!.text);
     }
 
+    [Fact]
+    public void The_run_counts_as_earned_what_reaches_the_wallet_and_not_what_is_spent_or_what_a_full_wallet_cannot_take()
+    {
+        using var rig = new CarryRig(save: Save(int.MaxValue - 12));
+        rig.Money.MultiplyMoney(2f);
+
+        rig.Money.AddMoney(5);
+        rig.Money.TryCharge(30);
+        rig.Money.AddMoney(-4);
+        rig.Money.AddMoney(20);
+
+        // 10 in, 34 out, then 40 offered to a wallet with room for 36.
+        Assert.Equal(10 + 36, LootLedger.MoneyEarned);
+    }
+
     [Theory]
     [InlineData(40, 40, true, 0)]
     [InlineData(40, 41, false, 40)]

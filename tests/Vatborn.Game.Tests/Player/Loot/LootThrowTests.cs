@@ -66,6 +66,7 @@ public class LootThrowTests
         Assert.Equal(10, coins.Length);
         Assert.Equal([3, 2], thrower.dropPointsForMeal.Select(p => LandedOn(p, meals)));
         Assert.Equal([4, 3, 3], thrower.dropPointsForCoin.Select(p => LandedOn(p, coins)));
+        Assert.Equal(10 * Currency.MoneyValue, LootLedger.MoneyDropped);
     }
 
     [Fact]

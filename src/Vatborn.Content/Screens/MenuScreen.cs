@@ -11,6 +11,9 @@ internal static class MenuScreen
 {
     public const string TapHint = "Tap to play";
 
+    /// <summary>How dark the veil over the level and its HUD is while the card is up: the card is all there is to read.</summary>
+    public const float MenuVeil = 0.6f;
+
     public static MenuCanvasManager Build(Transform uiRoot)
     {
         var menu = ScreenCanvas.Create<MenuCanvasManager>("MenuCanvas", uiRoot, ScreenCanvas.MenuOrder, shown: true);
@@ -18,7 +21,7 @@ internal static class MenuScreen
         // Everything the tap removes lives under the play image.
         var playImage = UIFactory.CreateStretched("PlayImage", menu.transform);
         menu.playImage = playImage.sceneObject;
-        var veil = UiKit.Fill("Veil", playImage.transform, Palette.Veil.WithAlpha(0.45f));
+        var veil = UiKit.Fill("Veil", playImage.transform, Palette.Veil.WithAlpha(MenuVeil));
         veil.raycastTarget = true;
 
         var card = UiKit.Card("Card", playImage.transform, UiKit.Centre, UiKit.Centre, new Vector2(0f, 40f), new Vector2(880f, 1180f), Palette.Panel, 64f);

@@ -9,7 +9,7 @@ namespace Vatborn.Game.UI;
 public class LevelCompleteCanvasManager : CanvasManager
 {
     /// <summary>How dark the backdrop gets while the screen shows.</summary>
-    public const float BackgroundAlpha = 0.25f;
+    public const float BackgroundAlpha = 0.55f;
 
     public Button? nextButton;
     public RectTransform? levelCompleteText;

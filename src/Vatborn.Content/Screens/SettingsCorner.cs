@@ -31,6 +31,9 @@ internal static class SettingsCorner
     {
         var rt = UiKit.Place("SettingsButton", corner, UiKit.TopLeft, new Vector2(0f, 1f), new Vector2(SettingCanvasManager.ButtonShownX, -ButtonTop), new Vector2(ButtonSize));
         var button = rt.sceneObject.AddComponent<Button>();
+
+        // Always on screen in its corner: it would take the gamepad's focus from every panel and end screen.
+        button.navigable = false;
         var shadow = UiKit.Fill("Shadow", rt.transform, Palette.Shadow, ImageShape.RoundedRectangle, 28f);
         shadow.rectTransform!.anchoredPosition = new Vector2(0f, -8f);
         UiKit.Fill("Face", rt.transform, Palette.Panel, ImageShape.RoundedRectangle, 28f);

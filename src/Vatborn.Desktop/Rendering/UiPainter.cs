@@ -34,8 +34,25 @@ internal sealed class UiPainter
             DrawItem(item, ToRectangle(item.windowRect), clipToScreen: true);
         }
 
+        DrawFocusRing();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A ring round the button the gamepad's focus is on, while the gamepad drives it.</summary>
+    private static void DrawFocusRing()
+    {
+        if (EventSystem.current is not { showFocus: true, focusedSelectable.rectTransform: { } rt })
+        {
+            return;
+        }
+
+        var rect = rt.windowRect;
+        var pad = MathF.Max(4f, rect.height * 0.08f);
+        var box = new Rectangle(rect.x - pad, rect.y - pad, rect.width + 2f * pad, rect.height + 2f * pad);
+        var thickness = MathF.Max(3f, rect.height * 0.06f);
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.5f, 12, thickness + 2f, new Color(31, 42, 54, 200));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.5f, 12, thickness, new Color(255, 200, 61, 255));
     }
 
     /// <summary>Every world-space canvas as a flat panel in the level; call inside the 3D pass.</summary>

@@ -3,7 +3,8 @@ using Vatborn.Engine.Input;
 
 namespace Vatborn.Desktop.Window;
 
-/// <summary>The window's pointer (mouse, or the first touch), the movement keys and the few named keys.</summary>
+/// <summary>The window's pointer (mouse, or the first touch), the movement keys, the few named keys, and the first
+/// gamepad: its left stick walks, its south button submits (as Enter does) and its d-pad moves the focus.</summary>
 /// <remarks>raylib polls its events once a frame, at the end of drawing, so a press and release that both happen
 /// within one frame cancel out here; a person's taps last longer than a frame.</remarks>
 internal sealed class RaylibInputSource : IInputSource
@@ -25,12 +26,33 @@ internal sealed class RaylibInputSource : IInputSource
         Key(ref sample, InputKey.Escape, KeyboardKey.Escape);
         Key(ref sample, InputKey.F11, KeyboardKey.F11);
         Key(ref sample, InputKey.Space, KeyboardKey.Space);
+        var enterHeld = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        var enterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        sample.SetKey(InputKey.Enter, enterHeld, enterPressed);
+        var pad = Raylib.IsGamepadAvailable(Gamepad);
+        if (pad)
+        {
+            sample.gamepadAxes = GamepadStick.Shape(new System.Numerics.Vector2(
+                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
+                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)));
+        }
+
         sample.SetKey(
-            InputKey.Enter,
-            Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
-            Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+            InputKey.Submit,
+            enterHeld || (pad && Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)),
+            enterPressed || (pad && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown)));
+        Button(ref sample, pad, InputKey.NavigateUp, GamepadButton.LeftFaceUp);
+        Button(ref sample, pad, InputKey.NavigateDown, GamepadButton.LeftFaceDown);
+        Button(ref sample, pad, InputKey.NavigateLeft, GamepadButton.LeftFaceLeft);
+        Button(ref sample, pad, InputKey.NavigateRight, GamepadButton.LeftFaceRight);
         return sample;
     }
+
+    // The first gamepad raylib sees; the others are not read.
+    private const int Gamepad = 0;
+
+    private static void Button(ref InputSample sample, bool pad, InputKey key, GamepadButton button)
+        => sample.SetKey(key, pad && Raylib.IsGamepadButtonDown(Gamepad, button), pad && Raylib.IsGamepadButtonPressed(Gamepad, button));
 
     private static float Axis(KeyboardKey key, KeyboardKey arrow) => Raylib.IsKeyDown(key) || Raylib.IsKeyDown(arrow) ? 1f : 0f;
 

@@ -31,6 +31,21 @@ public static class Input
     /// <summary>WASD and the arrow keys: x right, y up, each −1, 0 or 1 (diagonals not normalised).</summary>
     public static Vector2 keyboardAxes => s_state.keyboardAxes;
 
+    /// <summary>A gamepad's left stick: x right, y up, each −1 to 1 (zero without a gamepad).</summary>
+    public static Vector2 gamepadAxes => s_state.gamepadAxes;
+
+    /// <summary>The walking input of keys and stick together: x right, y up, no longer than 1.</summary>
+    public static Vector2 moveAxes
+    {
+        get
+        {
+            var keys = s_state.keyboardAxes;
+            var axes = new Vector2(Math.Clamp(keys.X, -1f, 1f), Math.Clamp(keys.Y, -1f, 1f)) + s_state.gamepadAxes;
+            var length = axes.Length();
+            return length > 1f ? axes / length : axes;
+        }
+    }
+
     public static int screenWidth => s_state.screenWidth;
 
     public static int screenHeight => s_state.screenHeight;

@@ -22,6 +22,9 @@ public struct InputSample
     /// <summary>WASD and the arrow keys: x right, y up (forward), each −1, 0 or 1; diagonals are not normalised here.</summary>
     public Vector2 keyboardAxes;
 
+    /// <summary>A gamepad's left stick: x right, y up (forward), each −1 to 1, with its dead zone already taken out.</summary>
+    public Vector2 gamepadAxes;
+
     /// <summary>The window's drawable size in pixels.</summary>
     public int screenWidth;
 

@@ -42,6 +42,9 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>The movement keys held now (x right, y up); they stay held until changed.</summary>
     public Vector2 keyboardAxes { get; set; }
 
+    /// <summary>What the gamepad's left stick reads from the next frame on.</summary>
+    public Vector2 gamepadAxes { get; set; }
+
     public Vector2 pointerPosition => _pointerPosition;
 
     public bool pointerHeld => _pointerHeld;
@@ -163,6 +166,7 @@ public sealed class ScriptedInputSource : IInputSource
             pointerHeld = _pointerHeld,
             pointerUp = _pointerWentUp,
             keyboardAxes = keyboardAxes,
+            gamepadAxes = gamepadAxes,
             screenWidth = _screenWidth,
             screenHeight = _screenHeight,
         };

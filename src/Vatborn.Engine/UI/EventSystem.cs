@@ -5,13 +5,15 @@ using Vatborn.Engine.Services;
 namespace Vatborn.Engine.UI;
 
 /// <summary>Sends the pointer to the UI: a press to the top-most element under it, a click when the pointer is released
-/// over the same element. A press on no element is left to the game.</summary>
+/// over the same element. A press on no element is left to the game. A gamepad moves a focus between the buttons
+/// with its d-pad and clicks the one in focus with its south button (see <see cref="UINavigation"/>).</summary>
 /// <remarks>Runs in the input phase of the frame, right after sampling, so every Update of the frame already knows whether
 /// the UI took the press. Top-most means the canvas with the highest sort order first, then the element drawn last in
 /// it. Canvas groups that let the pointer through hide their elements from it; groups that are not interactable keep
 /// catching the press but do nothing with it.</remarks>
 public sealed class EventSystem : WorldSystem
 {
+    private readonly UINavigation _navigation = new();
     private UIRaycastResult _pointerHit;
     private Selectable? _pressed;
 
@@ -33,6 +35,12 @@ public sealed class EventSystem : WorldSystem
     /// <summary>The element holding the current press, or null.</summary>
     public Selectable? pressedSelectable => _pressed;
 
+    /// <summary>The button the gamepad's focus is on, or null.</summary>
+    public Selectable? focusedSelectable => _navigation.focused;
+
+    /// <summary>Whether the focus ring shows: the gamepad moved or used the focus since the last pointer press.</summary>
+    public bool showFocus => _navigation.showFocus && _navigation.focused is { } f && f.isActiveAndEnabled;
+
     /// <summary>What the pointer would hit at a window pixel (origin top-left, y down), right now.</summary>
     public static UIRaycastResult Raycast(Vector2 windowPoint) => UITraversal.Raycast(windowPoint);
 
@@ -49,6 +57,7 @@ public sealed class EventSystem : WorldSystem
             _pressed = null;
         }
 
+        _navigation.Update();
         var down = Input.Input.GetPointerDown();
         var up = Input.Input.GetPointerUp();
         var held = Input.Input.GetPointer();
@@ -80,6 +89,7 @@ public sealed class EventSystem : WorldSystem
     {
         _pressed = null;
         _pointerHit = default;
+        _navigation.Clear();
         if (ReferenceEquals(current, this))
         {
             current = null;

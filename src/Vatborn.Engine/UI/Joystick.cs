@@ -149,8 +149,8 @@ public sealed class Joystick : UIBehaviour
 
     private void FollowKeyboard()
     {
-        var axes = Input.Input.keyboardAxes;
-        axes = new Vector2(Math.Clamp(axes.X, -1f, 1f), Math.Clamp(axes.Y, -1f, 1f));
+        // The keys and a gamepad's stick walk alike (the stick gently, as far as it is pushed).
+        var axes = Input.Input.moveAxes;
         if (_keyboardLatched)
         {
             if (axes != Vector2.Zero)
@@ -162,8 +162,7 @@ public sealed class Joystick : UIBehaviour
             _keyboardLatched = false;
         }
 
-        var length = axes.Length();
-        _input = length > 1f ? axes / length : axes;
+        _input = axes;
     }
 
     private Vector2 ToLocal(Vector2 windowPoint)

@@ -12,6 +12,9 @@ public abstract class Selectable : UIBehaviour
     /// <summary>Whether this element reacts; when false it still catches presses but does nothing with them.</summary>
     public bool interactable = true;
 
+    /// <summary>Whether the gamepad's d-pad can put the focus on this element (a corner button always on screen opts out).</summary>
+    public bool navigable = true;
+
     /// <summary>True between a press on this element and the pointer's release (or the press being cancelled).</summary>
     public bool isPressed { get; private set; }
 

@@ -4,7 +4,7 @@ using EngineInput = Vatborn.Engine.Input.Input;
 
 namespace Vatborn.Game.UI;
 
-/// <summary>The menu: a picture that invites a tap; the first tap anywhere starts the game.</summary>
+/// <summary>The menu: a picture that invites a tap; the first tap anywhere (or a gamepad's south button) starts the game.</summary>
 /// <remarks>Closing the menu only lets touches through; the picture stays on screen over the level until that tap.</remarks>
 public class MenuCanvasManager : CanvasManager
 {
@@ -21,7 +21,8 @@ public class MenuCanvasManager : CanvasManager
 
     protected override void Update()
     {
-        if (!EngineInput.GetPointerDown())
+        // A tap anywhere, or a gamepad's south button (or Enter).
+        if (!EngineInput.GetPointerDown() && !EngineInput.GetKeyDown(Vatborn.Engine.Input.InputKey.Submit))
         {
             return;
         }

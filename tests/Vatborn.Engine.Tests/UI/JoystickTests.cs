@@ -128,16 +128,21 @@ public sealed class JoystickTests
     }
 
     [Theory]
-    [InlineData(1, 0, 1, 0)]
-    [InlineData(0, -1, 0, -1)]
-    [InlineData(1, 1, 0.70710677f, 0.70710677f)]
-    [InlineData(-1, 1, -0.70710677f, 0.70710677f)]
-    [InlineData(0, 0, 0, 0)]
-    public void Movement_keys_drive_the_axes_with_diagonals_normalised(float x, float y, float h, float v)
+    [InlineData(1, 0, 0, 0, 1, 0)]
+    [InlineData(0, -1, 0, 0, 0, -1)]
+    [InlineData(1, 1, 0, 0, 0.70710677f, 0.70710677f)]
+    [InlineData(-1, 1, 0, 0, -0.70710677f, 0.70710677f)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    [InlineData(0, 0, 0.3f, 0.4f, 0.3f, 0.4f)] // a stick pushed halfway walks at half pace
+    [InlineData(0, 0, 0, -1, 0, -1)]
+    [InlineData(1, 0, 1, 0, 1, 0)] // keys and stick together never walk faster than either
+    [InlineData(1, 0, -1, 0, 0, 0)]
+    public void Movement_keys_and_a_gamepad_stick_drive_the_axes_no_longer_than_one(float x, float y, float stickX, float stickY, float h, float v)
     {
         using var f = new Fixture();
 
         f.World.Pointer.keyboardAxes = new Vector2(x, y);
+        f.World.Pointer.gamepadAxes = new Vector2(stickX, stickY);
         f.World.Frame();
 
         UIAssert.Near(new Vector2(h, v), f.Stick.Direction, 1e-5f);

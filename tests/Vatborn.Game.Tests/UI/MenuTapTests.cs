@@ -35,6 +35,23 @@ public class MenuTapTests
     }
 
     [Fact]
+    public void A_gamepad_s_south_button_starts_the_game_as_a_tap_does_and_the_settings_cog_never_takes_its_focus()
+    {
+        using var f = new ScreensFixture();
+        var picture = f.Menu.playImage!;
+
+        f.Pointer.KeyDown(Vatborn.Engine.Input.InputKey.Submit);
+        f.World.Frame();
+        f.Pointer.KeyUp(Vatborn.Engine.Input.InputKey.Submit);
+        f.World.Frame();
+
+        Assert.Equal(GameStates.GAME, f.Manager.GameState);
+        Assert.False(picture.Exists());
+        Assert.False(f.Settings.IsPanelOpened);
+        Assert.NotSame(f.Settings.settingsButton, Vatborn.Engine.UI.EventSystem.current!.focusedSelectable);
+    }
+
+    [Fact]
     public void The_tap_in_a_level_already_playing_removes_the_picture_without_switching_again()
     {
         using var f = new ScreensFixture();

@@ -23,11 +23,13 @@ internal static class OptionValues
         return $"{optionName} needs {helpName}, not the option '{text}'{hint}.";
     }
 
-    public static float? PositiveSeconds(string text, out string? error)
+    public static float? PositiveSeconds(string text, out string? error) => PositiveSeconds("--seconds", text, out error);
+
+    public static float? PositiveSeconds(string optionName, string text, out string? error)
     {
         if (!TryFloat(text, out var seconds) || seconds <= 0f)
         {
-            error = $"--seconds needs a number of seconds above 0, not '{text}'.";
+            error = $"{optionName} needs a number of seconds above 0, not '{text}'.";
             return null;
         }
 

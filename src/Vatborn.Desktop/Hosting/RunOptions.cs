@@ -44,6 +44,20 @@ public sealed record RunOptions
     /// <summary>Where the window saves a PNG of its last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Also save a PNG each time this many simulated seconds have passed, named after
+    /// <see cref="ScreenshotPath"/> with the time (window only; needs the path).</summary>
+    public float? ScreenshotEvery { get; init; }
+
+    /// <summary>Where the picture taken at <paramref name="seconds"/> of a <see cref="ScreenshotEvery"/> series goes:
+    /// "shot.png" gives "shot-0012.5.png".</summary>
+    public string SeriesShotPath(double seconds)
+    {
+        var path = ScreenshotPath ?? "screenshot.png";
+        var extension = Path.GetExtension(path);
+        var stem = path[..^extension.Length];
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stem}-{seconds:0000.0}{(extension.Length > 0 ? extension : ".png")}");
+    }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;

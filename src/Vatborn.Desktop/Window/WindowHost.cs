@@ -94,6 +94,7 @@ public static class WindowHost
         var rasterTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
         var clock = new System.Diagnostics.Stopwatch();
         var captured = options.ScreenshotPath is null;
+        var nextSeriesShot = options.ScreenshotPath is not null ? options.ScreenshotEvery : null;
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -118,6 +119,12 @@ public static class WindowHost
             if (last && !captured)
             {
                 captured = Capture(options.ScreenshotPath!);
+            }
+
+            if (nextSeriesShot is { } due && session.SimSeconds >= due)
+            {
+                Capture(options.SeriesShotPath(session.SimSeconds));
+                nextSeriesShot = due + options.ScreenshotEvery!.Value;
             }
 
             // The last batch goes out, and GL finishes the picture before the swap: software GL draws here.

@@ -21,6 +21,9 @@ public static class ActorKit
     public const string CloseName = "Close";
     public const string RangeName = "Range";
     public const string HitBurstName = "HitBurst";
+
+    /// <summary>How much larger than their designed size the hit chips are drawn.</summary>
+    public const float HitBurstScale = 2f;
     public const string WeaponName = "Weapon";
     public const string HitName = "Hit";
     public const string ShotName = "Shot";
@@ -223,7 +226,8 @@ public static class ActorKit
         burst.bursts = [new ParticleBurst(0f, count)];
         burst.startLifetime = new FloatRange(0.25f, 0.45f);
         burst.startSpeed = speed;
-        burst.startSize = size;
+        // Sized for the camera's whole-lab distance: chips a close camera would find chunky read as a spray from there.
+        burst.startSize = new FloatRange(size.min * HitBurstScale, size.max * HitBurstScale);
         burst.startColor = Color.white;
         burst.endColor = endColor.WithAlpha(0f);
         burst.gravityModifier = 1f;

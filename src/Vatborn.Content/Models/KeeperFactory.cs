@@ -37,6 +37,7 @@ public static class KeeperFactory
     public const string StunnerTextName = "StunnerText";
 
     private static readonly Color Spark = Color.FromHex("#FFE14D");
+    private static readonly Color HitSpark = Color.FromHex("#2BB3A3");
 
     /// <summary>A keeper standing at <paramref name="position"/> with the shipped tuning.</summary>
     public static SceneObject Create(Vector3 position) => Create(position, GameDataLoader.Default.Load<UserAttributes>(AttributesFile));
@@ -84,7 +85,13 @@ public static class KeeperFactory
         root.AddComponent<UserStackManager>();
         root.AddComponent<MealAndCoinThrower>();
         root.AddComponent<UserTutorialController>();
-        StunEffects(root, root.AddComponent<ParticleManager>());
+        var effects = root.AddComponent<ParticleManager>();
+        StunEffects(root, effects);
+
+        // Every hit the keeper takes shows: a white flash, a squash and a burst of white sparks turning teal.
+        effects.hitBloodParticleEffect = ActorKit.HitBurst(root.transform, 1.2f, 0.3f, 14, new FloatRange(3f, 5f), new FloatRange(0.1f, 0.2f), HitSpark);
+        root.AddComponent<ActorHitFeedback>().knockBack = 0f;
+        Feedback.CollectPopup.Equip(root);
 
         root.SetActive(true);
         return root;

@@ -42,6 +42,7 @@ public static class LabScene
         Physics.floorHeight = LabRoom.FloorTop;
         var room = LabRoom.Build(name, lab);
         entry.Decorate?.Invoke(room.transform, lab);
+        Feedback.PurchaseFeedback.Build(room.transform);
         var monsterTemplate = LabMonsters.BuildTemplates(loader);
         var places = LabMachinePlaces.Build(name, lab, monsterTemplate, loader);
         var revival = new SceneObject("ReAlivePoint");

@@ -23,6 +23,21 @@ internal static class OptionValues
         return $"{optionName} needs {helpName}, not the option '{text}'{hint}.";
     }
 
+    public static string? StartScene(string text, out string? error)
+    {
+        foreach (var name in Vatborn.Content.GameContent.StartableScenes)
+        {
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
+            {
+                error = null;
+                return name;
+            }
+        }
+
+        error = $"--scene needs one of {string.Join(", ", Vatborn.Content.GameContent.StartableScenes)}, not '{text}'.";
+        return null;
+    }
+
     public static float? PositiveSeconds(string text, out string? error) => PositiveSeconds("--seconds", text, out error);
 
     public static float? PositiveSeconds(string optionName, string text, out string? error)

@@ -22,6 +22,7 @@ public sealed class VatbornCommandLine
     private readonly Option<IReadOnlyList<TapRequest>> _taps = Repeated<TapRequest>("--tap", "X,Y@S", "Press and release the pointer at the screen fraction X,Y at S simulated seconds (repeatable).", OptionValues.Tap);
     private readonly Option<string?> _screenshot = Valued("--screenshot", "PATH", "Save a PNG of the last frame (window only).", (string text, out string? error) => OptionValues.Path("--screenshot", text, out error));
     private readonly Option<float?> _screenshotEvery = Valued<float?>("--screenshot-every", "S", "Also save a PNG every S simulated seconds, beside the --screenshot path (NAME-T.png).", (string text, out string? error) => OptionValues.PositiveSeconds("--screenshot-every", text, out error));
+    private readonly Option<string?> _scene = Valued<string?>("--scene", "NAME", $"Start in the scene NAME instead of the menu: {string.Join(", ", Vatborn.Content.GameContent.StartableScenes)} (Gallery: every kind side by side).", OptionValues.StartScene);
     private readonly Option<(int Width, int Height)?> _window = Valued<(int Width, int Height)?>("--window", "WxH", $"Window size in pixels (default {RunOptions.DefaultWindowWidth}x{RunOptions.DefaultWindowHeight}); also the headless screen taps map onto.", OptionValues.WindowSize);
     // Read as a word: the parser would take a bool option for a flag and the word after it for a stray argument.
     private readonly Option<string?> _msaa = Valued<string?>("--msaa", "on|off", "Multisampled edges in the window (default: on, but off where GL draws in software).", OptionValues.OnOff);
@@ -43,6 +44,7 @@ public sealed class VatbornCommandLine
         _root.Options.Add(_taps);
         _root.Options.Add(_screenshot);
         _root.Options.Add(_screenshotEvery);
+        _root.Options.Add(_scene);
         _root.Options.Add(_window);
         _root.Options.Add(_msaa);
         _root.Options.Add(_verbose);
@@ -122,6 +124,7 @@ public sealed class VatbornCommandLine
             Taps = parseResult.GetValue(_taps) ?? [],
             ScreenshotPath = parseResult.GetValue(_screenshot),
             ScreenshotEvery = parseResult.GetValue(_screenshotEvery),
+            Scene = parseResult.GetValue(_scene),
             WindowWidth = window?.Width ?? RunOptions.DefaultWindowWidth,
             WindowHeight = window?.Height ?? RunOptions.DefaultWindowHeight,
             Msaa = parseResult.GetValue(_msaa) switch { "on" => true, "off" => false, _ => null },

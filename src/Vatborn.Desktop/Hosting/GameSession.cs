@@ -292,7 +292,7 @@ public sealed partial class GameSession : IDisposable
         }
 
         GameContent.Register(world.Scenes);
-        world.Scenes.LoadSceneNow(GameContent.FirstScene);
+        world.Scenes.LoadSceneNow(Options.Scene ?? GameContent.FirstScene);
     }
 
     // Warnings at start (a save moved aside, no bot) must be seen even when the log is off or goes elsewhere.

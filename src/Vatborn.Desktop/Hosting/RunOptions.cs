@@ -58,6 +58,9 @@ public sealed record RunOptions
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stem}-{seconds:0000.0}{(extension.Length > 0 ? extension : ".png")}");
     }
 
+    /// <summary>The scene to start in instead of the menu's (the gallery of kinds); null is the game.</summary>
+    public string? Scene { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;

@@ -3,7 +3,7 @@ using Vatborn.Engine.Core;
 namespace Vatborn.Game.Upgrades;
 
 /// <summary>The upgrades' static state: the cost manager and the keeper's upgrade panel forgotten, the monster panels'
-/// requests.</summary>
+/// requests and the counters' purchase event cleared.</summary>
 internal static class UpgradesStatics
 {
     [StaticReset]
@@ -12,5 +12,6 @@ internal static class UpgradesStatics
         UpgradeCostsManager.ClearInstance();
         UpgradeUIManager.ClearInstance();
         MonsterUpgradeUI.ClearEvents();
+        Counters.UpgradeCounter.ClearPaidEvent();
     }
 }

@@ -39,6 +39,9 @@ public class UserMoneyManager : Behaviour
     /// <summary>The money in the wallet.</summary>
     public int GetMoneyCount() => _moneyCount;
 
+    /// <summary>What one collected coin's value is multiplied by when it reaches the wallet.</summary>
+    public int MoneyMultiplier => _moneyMultiplier;
+
     /// <summary>The fine taken at death.</summary>
     public int MoneyValueDecrease => _moneyValueDecrease;
 

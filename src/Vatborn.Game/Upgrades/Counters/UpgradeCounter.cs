@@ -19,6 +19,10 @@ namespace Vatborn.Game.Upgrades.Counters;
 /// after a reload.</remarks>
 public class UpgradeCounter : Behaviour
 {
+    /// <summary>A counter's price has just been paid in full, before what it sells is handed over (the screen answers
+    /// with a burst; what was bought shows itself).</summary>
+    public static event Action<UpgradeCounter>? OnPaid;
+
     /// <summary>How long the pad takes to swell or shrink when the keeper steps on or off.</summary>
     public const float PadScaleDuration = 0.2f;
 
@@ -184,6 +188,7 @@ public class UpgradeCounter : Behaviour
         if (_counter <= 0)
         {
             CancelMoneyFillInvoke();
+            OnPaid?.Invoke(this);
             UpgradeDone();
             return;
         }
@@ -266,4 +271,6 @@ public class UpgradeCounter : Behaviour
     // Only the keeper's own body counts: its fight reach (a trigger under the same tag) must not pay, load or open
     // anything from a distance.
     private static bool IsKeeper(Collider other) => !other.isTrigger && other.CompareTag(PlayerTag);
+
+    internal static void ClearPaidEvent() => OnPaid = null;
 }

@@ -14,6 +14,7 @@ public class CommandLineTests
         { "--save-dir /tmp/save --summary -", RunOptions.Default with { SaveDir = "/tmp/save", SummaryPath = "-" } },
         { "--summary out/run.json --screenshot shot.png", RunOptions.Default with { SummaryPath = "out/run.json", ScreenshotPath = "shot.png" } },
         { "--screenshot shots/s.png --screenshot-every 0.5", RunOptions.Default with { ScreenshotPath = "shots/s.png", ScreenshotEvery = 0.5f } },
+        { "--scene gallery", RunOptions.Default with { Scene = "Gallery" } },
         { "--seed -42", RunOptions.Default with { Seed = -42 } },
         { "--seed=7", RunOptions.Default with { Seed = 7 } },
         { "--window 1080x1920", RunOptions.Default with { WindowWidth = 1080, WindowHeight = 1920 } },
@@ -81,6 +82,7 @@ public class CommandLineTests
     [InlineData("--screenshot -h", "--screenshot needs PATH, not the option '-h'")]
     [InlineData("--pref --seed", "--pref needs KEY=INT, not the option '--seed'")]
     [InlineData("--screenshot-every 2", "--screenshot-every needs --screenshot")]
+    [InlineData("--scene Lab9", "--scene needs one of Main, Gallery")]
     [InlineData("--screenshot s.png --screenshot-every 0", "--screenshot-every needs a number of seconds above 0")]
     [InlineData("--window 20000x960", "at most 16384 pixels")]
     public void A_malformed_command_line_gets_one_line_naming_the_problem_and_exit_code_2(string commandLine, string named)
@@ -105,7 +107,7 @@ public class CommandLineTests
         foreach (var option in new[]
                  {
                      "--headless", "--seconds", "--frames", "--bot", "--save-dir", "--fresh", "--pref", "--seed",
-                     "--summary", "--tap", "--screenshot", "--screenshot-every", "--window", "--verbose", "--help", "--version",
+                     "--summary", "--tap", "--screenshot", "--screenshot-every", "--scene", "--window", "--verbose", "--help", "--version",
                  })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);

@@ -19,4 +19,7 @@ public enum EnemyHeadgear
 
     /// <summary>A tall hat with a band: the golden enemy, dressed up in its riches.</summary>
     TopHat,
+
+    /// <summary>A dark sighting visor with a glowing lens and an antenna: the shooter, told from the brawlers at a glance.</summary>
+    Visor,
 }

@@ -64,7 +64,7 @@ public sealed record EnemyLook : ActorLook<EnemyType, EnemyTypeScript>
     {
         Type = EnemyType.Ranged, Name = "RangedEnemy", KindClass = o => o.AddComponent<RangedEnemy>(),
         Skin = Color.FromHex("#C0392B"), Accent = Color.FromHex("#3B3F46"), Scale = 0.95f,
-        Weapon = EnemyWeaponShape.Blaster, WeaponDesign = Blaster, AttackSpeed = 1f,
+        Weapon = EnemyWeaponShape.Blaster, WeaponDesign = Blaster, Headgear = EnemyHeadgear.Visor, AttackSpeed = 1f,
     };
 
     public static readonly EnemyLook Boss1 = new()

@@ -53,6 +53,8 @@ public static class EnemyModel
     private static readonly Material s_ember = new(Ember, "EnemyEmber") { emissionColor = Ember };
     private static readonly Material s_sack = new(Sackcloth, "EnemySack");
     private static readonly Material s_coin = new(Coin, "EnemyCoin") { emissionColor = Coin * 0.4f };
+    private static readonly Material s_visor = new(Color.FromHex("#2D3640"), "EnemyVisor");
+    private static readonly Material s_lens = new(Color.FromHex("#FF3B30"), "EnemyLens") { emissionColor = Color.FromHex("#FF3B30") * 0.8f };
 
     /// <summary>Builds the model of <paramref name="look"/> under <paramref name="root"/> and returns its body (the part the
     /// animator sits on).</summary>
@@ -144,6 +146,15 @@ public static class EnemyModel
             {
                 ModelKit.Part("Bud" + (i + 1), head, PrimitiveType.Sphere, new Vector3(0.3f * i, 0.84f - 0.06f * MathF.Abs(i), -0.04f), new Vector3(0.34f), accent);
             }
+        }
+        else if (look.Headgear == EnemyHeadgear.Visor)
+        {
+            // A dark band across the eyes with one red lens, and a tall antenna: a dark top and a spike read as the
+            // shooter even where the body is a few pixels across.
+            ModelKit.Part("Visor", head, PrimitiveType.Cube, new Vector3(0f, 0.47f, 0.34f), new Vector3(0.78f, 0.2f, 0.26f), s_visor);
+            ModelKit.Part("Lens", head, PrimitiveType.Sphere, new Vector3(0.14f, 0.47f, 0.47f), new Vector3(0.16f, 0.16f, 0.06f), s_lens);
+            ModelKit.Part("Antenna", head, PrimitiveType.Cylinder, new Vector3(-0.22f, 0.98f, -0.05f), new Vector3(0.05f, 0.26f, 0.05f), s_visor);
+            ModelKit.Part("AntennaTip", head, PrimitiveType.Sphere, new Vector3(-0.22f, 1.26f, -0.05f), new Vector3(0.14f), s_lens);
         }
         else if (look.Headgear == EnemyHeadgear.TopHat)
         {

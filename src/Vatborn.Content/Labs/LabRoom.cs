@@ -45,6 +45,7 @@ public static class LabRoom
         HealingRing(root, lab.healingZone);
         PortalArch(root, lab.portal.at.ToWorld(), materials);
         LabProps.Build(root, lab.props, lab.floor);
+        Decor.LabDressing.Build(root, lab);
         return room;
     }
 

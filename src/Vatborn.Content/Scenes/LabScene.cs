@@ -59,7 +59,8 @@ public static class LabScene
         var player = KeeperFactory.Create(lab.keeper.start.ToWorld());
         // The saved health, capacity, speed and weapon levels reach the keeper before its first frame.
         player.AddComponent<UserUpgradeManager>();
-        LevelCamera.Attach(camera, player.transform, LevelCamera.FramingOf(lab));
+        var follow = LevelCamera.Attach(camera, player.transform, LevelCamera.FramingOf(lab));
+        LevelCamera.Haze(camera, lab.look.Fog(), follow.offset.Length());
         LabEconomy.Build(name, lab, player);
 
         var enemyTemplate = LabEnemies.BuildTemplates(loader);

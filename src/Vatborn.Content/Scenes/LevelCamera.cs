@@ -131,6 +131,25 @@ public static class LevelCamera
         return follow;
     }
 
+    /// <summary>The lab's haze: the sky in its colour, and fog that starts a little past the point the camera looks at
+    /// (<paramref name="distance"/> away), so the gate end of the hall softens while the base stays crisp.</summary>
+    public static void Haze(Camera camera, Color fog, float distance)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        camera.backgroundColor = fog;
+        camera.fogStart = distance * FogStartShare;
+        camera.fogEnd = distance * FogEndShare;
+        camera.fogStrength = FogStrength;
+    }
+
+    /// <summary>Where the fog starts and where it is at its thickest, as shares of the camera's distance to its look point.</summary>
+    public const float FogStartShare = 0.95f;
+
+    public const float FogEndShare = 2.2f;
+
+    /// <summary>How much of the haze shows at the fog's end.</summary>
+    public const float FogStrength = 0.45f;
+
     // A point's footprint of the given reach, at the floor and (for something tall) at its top.
     private static void Around(List<Vector3> points, Vector3 at, float reach, float height)
     {

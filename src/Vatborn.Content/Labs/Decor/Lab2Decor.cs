@@ -6,18 +6,15 @@ using Vatborn.Engine.Rendering;
 
 namespace Vatborn.Content.Labs.Decor;
 
-/// <summary>The second lab's own dressing: a warning lamp on the bulkhead's tip and chevrons down each lane, pointing
-/// the way the enemies come, in the lab's accent colour.</summary>
+/// <summary>The second lab's own dressing: a warning lamp on the bulkhead's tip, in the lab's accent colour (the lanes'
+/// chevrons are every lab's, see <see cref="LabDressing"/>).</summary>
 public static class Lab2Decor
 {
-    private const int ChevronsPerLane = 3;
-
     public static void Build(Transform room, LabDefinition lab)
     {
         ArgumentNullException.ThrowIfNull(room);
         ArgumentNullException.ThrowIfNull(lab);
         var accent = lab.look.Accent();
-        var paint = new Material(accent.WithAlpha(0.5f), "LaneChevron") { transparent = true };
         var lamp = new Material(accent, "BulkheadLamp") { emissionColor = accent * 0.8f };
 
         // The bulkhead is the wall that runs from the far wall down between the gates; the lamp stands on its tip.
@@ -26,17 +23,6 @@ public static class Lab2Decor
             var height = bulkhead.height > 0f ? bulkhead.height : lab.floor.wallHeight;
             var tip = new Vector3(bulkhead.x, LabRoom.FloorTop + height + 0.35f, bulkhead.MinZ() + 0.4f);
             ModelKit.Part("BulkheadLamp", room, PrimitiveType.Sphere, tip, new Vector3(0.55f), lamp);
-        }
-
-        foreach (var gate in lab.gates)
-        {
-            for (var i = 0; i < ChevronsPerLane; i++)
-            {
-                var z = lab.floor.farZ - 5f - 3.2f * i;
-                var chevron = ModelKit.Empty("Chevron", room, new Vector3(gate.x, LabRoom.FloorTop + 0.015f, z));
-                ModelKit.Part("Left", chevron, PrimitiveType.Cube, new Vector3(-0.55f, 0f, 0f), new Vector3(1.5f, 0.02f, 0.3f), paint, new Vector3(0f, -35f, 0f));
-                ModelKit.Part("Right", chevron, PrimitiveType.Cube, new Vector3(0.55f, 0f, 0f), new Vector3(1.5f, 0.02f, 0.3f), paint, new Vector3(0f, 35f, 0f));
-            }
         }
     }
 }

@@ -3,8 +3,8 @@ using Vatborn.Engine.Rendering;
 
 namespace Vatborn.Content.Labs.Definition;
 
-/// <summary>A lab's colours: the floor's two checker tones, the walls and their caps, and the accent that marks the
-/// gates and the defence line, so each lab reads as its own place at a glance.</summary>
+/// <summary>A lab's colours: the floor's two checker tones, the walls and their caps, the accent that marks the gates and
+/// the defence line, and the haze its far end fades into, so each lab reads as its own place at a glance.</summary>
 public sealed class LabLook
 {
     [JsonRequired]
@@ -27,6 +27,10 @@ public sealed class LabLook
     [HexColour]
     public string accent = "#E4572E";
 
+    /// <summary>The haze the far end of the lab fades into, also the sky behind it.</summary>
+    [HexColour]
+    public string fog = "#DBE6F0";
+
     public Color Floor() => Color.FromHex(floor);
 
     public Color FloorPattern() => Color.FromHex(floorPattern);
@@ -36,4 +40,6 @@ public sealed class LabLook
     public Color WallCap() => Color.FromHex(wallCap);
 
     public Color Accent() => Color.FromHex(accent);
+
+    public Color Fog() => Color.FromHex(fog);
 }

@@ -9,4 +9,13 @@ public enum PropKind
 
     /// <summary>A pipe run along a wall, overhead.</summary>
     Pipe,
+
+    /// <summary>A glass tank with glowing liquid and a dark shape floating in it.</summary>
+    SpecimenTank,
+
+    /// <summary>A rack of jars in bright colours, against a wall.</summary>
+    Shelf,
+
+    /// <summary>A control desk with a glowing screen.</summary>
+    Console,
 }

@@ -1,0 +1,38 @@
+using Vatborn.Content.Labs;
+using Vatborn.Content.Labs.Decor;
+using Vatborn.Content.Labs.Definition;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Rendering;
+
+namespace Vatborn.Game.Tests.Content.Labs;
+
+public class LabDressingTests
+{
+    [Theory]
+    [MemberData(nameof(LabSceneRig.Labs), MemberType = typeof(LabSceneRig))]
+    public void Every_closed_area_says_what_it_is_and_what_it_costs_and_its_sign_goes_with_its_closed_look(string labName)
+    {
+        using var w = new GameTestWorld();
+        var lab = LabDefinition.Load(labName);
+        var room = LabRoom.Build(labName, lab).transform;
+
+        foreach (var area in lab.areas)
+        {
+            var closed = room.Find(LabRoom.AreaName(area.id))!;
+            var sign = closed.Find(LabDressing.AreaSignName)?.sceneObject.GetComponent<WorldLabel>();
+            Assert.True(sign is not null, $"area {area.id} ({area.name}) has no sign");
+            Assert.Equal(area.name, sign.text);
+            Assert.NotNull(sign.icon);
+            var price = closed.Find(LabDressing.AreaPriceName)?.sceneObject.GetComponent<WorldLabel>();
+            Assert.Equal(area.price > 0 ? area.price.ToString(System.Globalization.CultureInfo.InvariantCulture) : null, price?.text);
+
+            // Inside the area, where the area's walls hold it.
+            var at = sign.transform.position;
+            Assert.InRange(at.X, area.floor.x - area.floor.width / 2f, area.floor.x + area.floor.width / 2f);
+            Assert.InRange(at.Z, area.floor.z - area.floor.depth / 2f, area.floor.z + area.floor.depth / 2f);
+
+            closed.sceneObject.SetActive(false);
+            Assert.False(sign.isActiveAndEnabled);
+        }
+    }
+}

@@ -143,6 +143,7 @@ public static class ChemicalLabBuilder
         // The counter's panel: the pad with a worker's head on it and the price; it goes when no worker is left to hire.
         var panel = Shapes.Empty("Panel", root.transform, Vector3.Zero);
         var label = Shapes.Label(panel, workerCosts.upgradeCosts.Length > 0 ? workerCosts.upgradeCosts[0].ToString(CultureInfo.InvariantCulture) : "", PriceLabelSize, new Vector3(0f, 1.9f, 0f));
+        CounterIcon.Show(label, CounterIcon.Worker, CounterIcon.Teal);
         var (pad, disc) = CounterPadModel.Build(panel.transform, Vector3.Zero, CounterPadDiameter);
         WorkerBadge(pad, new Vector3(0.62f, 0.05f, 0.25f));
         Shapes.Label(Shapes.Empty("Hire", panel.transform, Vector3.Zero), "+1 Worker", 0.42f, new Vector3(0f, 3.0f, 0f));

@@ -108,6 +108,7 @@ public static class SpecialMachinePlaceBuilder
         var buyPanel = Shapes.Empty("BuyPanel", counterObject.transform, Vector3.Zero);
         var priceTag = Shapes.Empty("PriceTag", buyPanel.transform, Vector3.Zero);
         var label = Shapes.Label(priceTag, cost.unlockPrice.ToString(CultureInfo.InvariantCulture), PriceLabelSize, new Vector3(0f, 1.7f, 0f));
+        CounterIcon.Show(label, CounterIcon.Machine, ChemistryPalette.HueOf(kind));
         var (pad, disc) = CounterPadModel.Build(buyPanel.transform, Vector3.Zero, UnlockPadDiameter);
         Shapes.Part("KindMark", pad, Engine.Rendering.PrimitiveType.Sphere, new Vector3(0.6f, 0.2f, 0.2f), new Vector3(0.34f), Shapes.Flat(ChemistryPalette.HueOf(kind), kind + "Mark"));
 

@@ -36,3 +36,27 @@ public class LabDressingTests
         }
     }
 }
+
+public class CounterIconTests
+{
+    [Theory]
+    [MemberData(nameof(LabSceneRig.Labs), MemberType = typeof(LabSceneRig))]
+    public void Every_pay_in_counter_of_a_lab_shows_what_it_sells_beside_its_price(string labName)
+    {
+        using var rig = new LabSceneRig(labName);
+        rig.World.Frames(2);
+
+        var counters = EngineObject.FindObjectsOfType<Vatborn.Game.Upgrades.Counters.UpgradeCounter>(includeInactive: true);
+        Assert.NotEmpty(counters);
+        foreach (var counter in counters)
+        {
+            if (counter.CounterLabel is not { } price)
+            {
+                continue;
+            }
+
+            Assert.True(price.icon is not null, $"the counter {counter.sceneObject.name} of {counter.transform.root.name} shows its price with nothing of what it sells");
+            Assert.Equal(Vatborn.Content.Labs.Machines.CounterIcon.PricePriority, price.priority);
+        }
+    }
+}

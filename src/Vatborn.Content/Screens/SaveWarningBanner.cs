@@ -10,7 +10,8 @@ namespace Vatborn.Content.Screens;
 internal static class SaveWarningBanner
 {
     private static readonly Vector2 Size = new(960f, 160f);
-    private const float Top = 380f;
+    // Right under the HUD's band, where the eye goes for the counters.
+    private const float Top = HudLayout.TopBand + 16f;
 
     public static UnsavedProgressWarning Build(Transform uiRoot)
     {

@@ -62,10 +62,17 @@ public sealed partial class Autoplayer
         }
 
         // Between waves the last wave's loot lies out where it fell: sweep it up before anything else, or it piles up
-        // by the gate wave after wave while the wallet stays low (a full back takes the coins and leaves the meals).
+        // by the gate wave after wave while the wallet stays low. A full back goes home first when a tank is nearer
+        // than the loot, so the machines keep making monsters; else it takes the coins on the way and the meals wait.
         if (!AnyLiveEnemy())
         {
             var sweep = NearestPickUp(view, position);
+            var home = !view.CanTakeMeal && view.Carried > 0 ? NearestTank(position) : default;
+            if (home.Kind != AutoplayGoalKind.None && (sweep.Kind == AutoplayGoalKind.None || home.Distance < sweep.Distance))
+            {
+                return home;
+            }
+
             if (sweep.Kind != AutoplayGoalKind.None)
             {
                 return sweep;

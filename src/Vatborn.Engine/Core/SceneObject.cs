@@ -16,9 +16,6 @@ public sealed class SceneObject : EngineObject
     /// a bit too many costs a look at the components, a bit missing would lose a message.</summary>
     internal int _triggerHooks;
 
-    /// <summary>Bumped whenever an object gains a trigger hook, so contacts that knew nobody listened ask again.</summary>
-    internal static int s_triggerHooksVersion;
-
     /// <summary>Colliders of this object taking part in physics now (its transform changes are worth telling).</summary>
     internal int _registeredColliders;
 
@@ -112,10 +109,12 @@ public sealed class SceneObject : EngineObject
         if (component is Behaviour behaviour)
         {
             var hooks = _triggerHooks | BehaviourHooks.Of(behaviour).TriggerHooks;
-            if (hooks != _triggerHooks)
+            var staysNewlyHeard = (hooks & ~_triggerHooks & BehaviourHooks.TriggerStayHook) != 0;
+            _triggerHooks = hooks;
+            if (staysNewlyHeard && _registeredColliders > 0)
             {
-                _triggerHooks = hooks;
-                s_triggerHooksVersion++;
+                // The contacts its volumes already hold start telling stays.
+                PhysicsWorld.StaysHeardBy(this);
             }
         }
         if (wake && _activeInHierarchy)

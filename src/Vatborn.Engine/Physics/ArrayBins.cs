@@ -13,7 +13,7 @@ internal sealed class ArrayBins<T>
     {
         for (var i = 0; i < _bins.Length; i++)
         {
-            _bins[i] = new T[4][];
+            _bins[i] = new T[16][];
         }
     }
 

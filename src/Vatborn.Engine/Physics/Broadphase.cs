@@ -5,9 +5,12 @@ namespace Vatborn.Engine.Physics;
 /// <summary>The broad phase, kept up to date one collider at a time: a fine grid for bodies, pick-ups and weapons, a
 /// coarse grid for wide sensors (so a few 20 m chase areas never make the fine cells large), and a short list of
 /// oversized things (floors, long walls) checked against everything.</summary>
-/// <remarks>An item changes columns only when its box crosses a column edge. Each column keeps the union of its items'
-/// layers and kinds, so a search passes over a column of pick-ups without looking at one of them when it may meet no
-/// pick-up. Pairs are looked for only from the items that changed since the last contact round.</remarks>
+/// <remarks>Each item sits in the columns of a loose box: its own box grown by a margin, so an item on the move changes
+/// columns only when it leaves that box, and the pairs that may touch are the pairs of loose boxes that overlap (kept
+/// from round to round by the contacts, looked for again only for an item that left its box or changed kind). Each
+/// column keeps the union of its items' layers and kinds, so a search passes over a column of pick-ups without looking
+/// at one of them when it may meet no pick-up. Every item has an odometer: the sum of how far its volume moved, which
+/// tells a contact when it must be judged again.</remarks>
 internal sealed class Broadphase
 {
     public const byte TriggerFlag = 1;
@@ -22,9 +25,10 @@ internal sealed class Broadphase
     private readonly GridLevel _coarse = new(CoarseCellSize);
     private BroadphaseItem[] _items = new BroadphaseItem[256];
 
-    // Beside the items, small and dense: what deciding which side looks after a pair reads, slot by slot.
-    private int[] _ids = new int[256];
+    // Beside the items, small and dense: what the contact rounds read slot by slot.
     private int[] _rounds = new int[256];
+    private int[] _fullRounds = new int[256];
+    private double[] _odometer = new double[256];
     private int _highWater;
     private int[] _free = new int[64];
     private int _freeCount;
@@ -51,8 +55,9 @@ internal sealed class Broadphase
             if (_highWater == _items.Length)
             {
                 Array.Resize(ref _items, _items.Length * 2);
-                Array.Resize(ref _ids, _items.Length);
                 Array.Resize(ref _rounds, _items.Length);
+                Array.Resize(ref _fullRounds, _items.Length);
+                Array.Resize(ref _odometer, _items.Length);
             }
 
             index = _highWater++;
@@ -63,38 +68,37 @@ internal sealed class Broadphase
         item.collider = collider;
         item.id = collider.instanceId;
         item.oversizedSlot = -1;
-        _ids[index] = item.id;
         _rounds[index] = -1;
+        _fullRounds[index] = -1;
         Place(index);
         return index;
     }
 
-    /// <summary>Moves the item to its collider's shape, layer and kinds as they are now.</summary>
-    public void Update(int index)
+    /// <summary>Moves the item to its collider's shape, layer and kinds as they are now, and runs its odometer on by how
+    /// far the volume moved. True when it took new columns (it left its loose box, or changed kind or level): its pairs
+    /// are then looked for again.</summary>
+    public bool Update(int index)
     {
         ref var item = ref _items[index];
         var c = item.collider!;
+        var shape = c._shape;
+        _odometer[index] += ShapeSlack.MotionBound(item.shape, shape);
         var flags = FlagsOf(c);
         var layer = (byte)(c.sceneObject.layer & 31);
-        if (flags == item.flags && layer == item.layer && item.level != BroadphaseLevel.Oversized)
+        if (flags == item.flags && layer == item.layer && LevelOf(shape.min, shape.max) == item.level
+            && Vector3.Min(shape.min, item.fatMin) == item.fatMin && Vector3.Max(shape.max, item.fatMax) == item.fatMax)
         {
-            var grid = item.level == BroadphaseLevel.Fine ? _fine : _coarse;
-            var shape = c._shape;
-            if (LevelOf(shape.min, shape.max) == item.level
-                && grid.Cell(shape.min.X) == item.x0 && grid.Cell(shape.min.Z) == item.z0
-                && grid.Cell(shape.max.X) == item.x1 && grid.Cell(shape.max.Z) == item.z1)
-            {
-                // Still over the same columns: only the box changes.
-                item.min = shape.min;
-                item.max = shape.max;
-                item.shape = shape;
-                item.body = c._body?.instanceId ?? 0;
-                return;
-            }
+            // Still inside its loose box: only the box changes.
+            item.min = shape.min;
+            item.max = shape.max;
+            item.shape = shape;
+            item.body = c._body?.instanceId ?? 0;
+            return false;
         }
 
         Unplace(index);
         Place(index);
+        return true;
     }
 
     public void Remove(int index)
@@ -132,11 +136,10 @@ internal sealed class Broadphase
         QueryLevel(_coarse, min, max, stamp, results, requiredFlags);
     }
 
-    /// <summary>Finds the pairs that could report a trigger contact between the changed item
-    /// <paramref name="index"/> and anything it overlaps now: one side a trigger, one on a body, layers that collide,
-    /// not two parts of one body, shapes that touch. A pair of two items changed in this round is reported by the one
-    /// of lower id (see <see cref="Reports"/>); the others by the changed one.</summary>
-    public void CollectPairs(int index, int round, uint[] layerCollision, PairBuffer pairs)
+    /// <summary>Finds every item that may come to touch <paramref name="index"/> while both stay inside their loose
+    /// boxes and could report a trigger contact with it: one side a trigger, one on a body, layers that collide, not two
+    /// parts of one body, loose boxes that overlap. Each is added once, with the pair's key.</summary>
+    public void CollectCandidates(int index, uint[] layerCollision, PairBuffer pairs)
     {
         ref readonly var a = ref _items[index];
         var mask = layerCollision[a.layer];
@@ -146,7 +149,7 @@ internal sealed class Broadphase
             {
                 if (p != index && _items[p].collider is not null)
                 {
-                    Consider(index, a, p, round, mask, pairs);
+                    Consider(a, p, mask, pairs);
                 }
             }
 
@@ -155,11 +158,11 @@ internal sealed class Broadphase
 
         for (var k = 0; k < _oversizedCount; k++)
         {
-            Consider(index, a, _oversized[k], round, mask, pairs);
+            Consider(a, _oversized[k], mask, pairs);
         }
 
-        CollectInLevel(_fine, index, a, round, mask, pairs);
-        CollectInLevel(_coarse, index, a, round, mask, pairs);
+        CollectInLevel(_fine, index, a, mask, pairs);
+        CollectInLevel(_coarse, index, a, mask, pairs);
     }
 
     /// <summary>Walks the columns along a ray in order in each grid and shows each collider found there to the visitor
@@ -219,6 +222,9 @@ internal sealed class Broadphase
         item.flags = FlagsOf(c);
         item.layer = (byte)(c.sceneObject.layer & 31);
         item.level = LevelOf(shape.min, shape.max);
+        var margin = new Vector3(LooseMargin(shape.min, shape.max));
+        item.fatMin = shape.min - margin;
+        item.fatMax = shape.max + margin;
         if (item.level == BroadphaseLevel.Fine && TryPlaceIn(_fine, index, ref item))
         {
             return;
@@ -241,12 +247,17 @@ internal sealed class Broadphase
         _oversized[_oversizedCount++] = index;
     }
 
+    /// <summary>How far an item may move before it takes new columns: a fifth of its width, within 0.5 to 2 m, so a
+    /// walker changes columns every few steps and a wide sensor every second or so.</summary>
+    private static float LooseMargin(Vector3 min, Vector3 max)
+        => Math.Clamp(MathF.Max(max.X - min.X, max.Z - min.Z) * 0.2f, 0.5f, 2f);
+
     private static bool TryPlaceIn(GridLevel grid, int index, ref BroadphaseItem item)
     {
-        var x0 = grid.Cell(item.min.X);
-        var z0 = grid.Cell(item.min.Z);
-        var x1 = grid.Cell(item.max.X);
-        var z1 = grid.Cell(item.max.Z);
+        var x0 = grid.Cell(item.fatMin.X);
+        var z0 = grid.Cell(item.fatMin.Z);
+        var x1 = grid.Cell(item.fatMax.X);
+        var z1 = grid.Cell(item.fatMax.Z);
         if (!grid.TryCover(x0, z0, x1, z1))
         {
             return false;
@@ -281,17 +292,17 @@ internal sealed class Broadphase
         }
     }
 
-    private void CollectInLevel(GridLevel grid, int index, in BroadphaseItem a, int round, uint mask, PairBuffer pairs)
+    private void CollectInLevel(GridLevel grid, int index, in BroadphaseItem a, uint mask, PairBuffer pairs)
     {
         if (grid.IsEmpty)
         {
             return;
         }
 
-        var x0 = Math.Max(grid.Cell(a.min.X), grid.minX);
-        var z0 = Math.Max(grid.Cell(a.min.Z), grid.minZ);
-        var x1 = Math.Min(grid.Cell(a.max.X), grid.maxX);
-        var z1 = Math.Min(grid.Cell(a.max.Z), grid.maxZ);
+        var x0 = Math.Max(grid.Cell(a.fatMin.X), grid.minX);
+        var z0 = Math.Max(grid.Cell(a.fatMin.Z), grid.minZ);
+        var x1 = Math.Min(grid.Cell(a.fatMax.X), grid.maxX);
+        var z1 = Math.Min(grid.Cell(a.fatMax.Z), grid.maxZ);
         var needTrigger = (a.flags & TriggerFlag) == 0;
         var needBody = (a.flags & BodyFlag) == 0;
         for (var z = z0; z <= z1; z++)
@@ -317,32 +328,18 @@ internal sealed class Broadphase
                         continue;
                     }
 
-                    Consider(index, a, p, round, mask, pairs);
+                    Consider(a, p, mask, pairs);
                 }
             }
         }
     }
 
-    private void Consider(int index, in BroadphaseItem a, int p, int round, uint mask, PairBuffer pairs)
+    private void Consider(in BroadphaseItem a, int p, uint mask, PairBuffer pairs)
     {
         ref readonly var other = ref _items[p];
         var both = a.flags | other.flags;
-        if ((both & TriggerFlag) == 0 || (both & BodyFlag) == 0 || (mask & (1u << other.layer)) == 0)
-        {
-            return;
-        }
-
-        if (!Reports(index, p, round))
-        {
-            return;
-        }
-
-        if (!a.Overlaps(other))
-        {
-            return;
-        }
-
-        if ((a.body != 0 && a.body == other.body) || !ShapeMath.Overlaps(a.shape, other.shape))
+        if ((both & TriggerFlag) == 0 || (both & BodyFlag) == 0 || (mask & (1u << other.layer)) == 0
+            || (a.body != 0 && a.body == other.body) || !a.LooseOverlaps(other))
         {
             return;
         }
@@ -350,14 +347,18 @@ internal sealed class Broadphase
         pairs.Add(other.id > a.id ? ContactPair.KeyOf(a.id, other.id) : ContactPair.KeyOf(other.id, a.id), p);
     }
 
-    /// <summary>Whether the changed item <paramref name="changed"/> is the side that looks after its pair with
-    /// <paramref name="other"/> this round: always when the other did not change, else when its id is the lower.</summary>
-    public bool Reports(int changed, int other, int round) => _rounds[other] != round || _ids[other] > _ids[changed];
-
-    /// <summary>The contact round in which the item last changed; items of one round pair from one side only.</summary>
+    /// <summary>The contact round in which the item last changed; an item is looked at once a round.</summary>
     public int ChangedRoundOf(int index) => _rounds[index];
 
     public void SetChangedRound(int index, int round) => _rounds[index] = round;
+
+    /// <summary>Whether the item's pairs are to be looked for again in <paramref name="round"/>.</summary>
+    public bool IsFullIn(int index, int round) => _fullRounds[index] == round;
+
+    public void SetFullRound(int index, int round) => _fullRounds[index] = round;
+
+    /// <summary>How far the item's volume has moved in all, in metres.</summary>
+    public double OdometerOf(int index) => _odometer[index];
 
     private void QueryLevel(GridLevel grid, Vector3 min, Vector3 max, int stamp, List<Collider> results, byte requiredFlags)
     {

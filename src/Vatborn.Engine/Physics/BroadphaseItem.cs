@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Vatborn.Engine.Physics;
 
-/// <summary>A collider as the broad phase keeps it: its box as last indexed, the columns it covers in its level, and
-/// what pairing needs to know without touching the collider (layer, trigger, body, solid).</summary>
+/// <summary>A collider as the broad phase keeps it: its box as last indexed, the loose box around it and the columns
+/// that covers in its level, and what pairing needs to know without touching the collider (layer, trigger, body, solid).</summary>
 internal struct BroadphaseItem
 {
     public Collider? collider;
@@ -16,6 +16,10 @@ internal struct BroadphaseItem
     public ColliderShape shape;
     public Vector3 min;
     public Vector3 max;
+
+    /// <summary>The box grown by a margin when the item took its columns; the item keeps them while its box stays inside.</summary>
+    public Vector3 fatMin;
+    public Vector3 fatMax;
     public int x0, z0, x1, z1;
     public BroadphaseLevel level;
     public byte flags;
@@ -24,10 +28,10 @@ internal struct BroadphaseItem
     /// <summary>Where the item sits in the list of oversized items, or −1.</summary>
     public int oversizedSlot;
 
-    public readonly bool Overlaps(in BroadphaseItem other)
-        => min.X <= other.max.X && max.X >= other.min.X
-           && min.Y <= other.max.Y && max.Y >= other.min.Y
-           && min.Z <= other.max.Z && max.Z >= other.min.Z;
+    public readonly bool LooseOverlaps(in BroadphaseItem other)
+        => fatMin.X <= other.fatMax.X && fatMax.X >= other.fatMin.X
+           && fatMin.Y <= other.fatMax.Y && fatMax.Y >= other.fatMin.Y
+           && fatMin.Z <= other.fatMax.Z && fatMax.Z >= other.fatMin.Z;
 
     public readonly bool Overlaps(Vector3 boxMin, Vector3 boxMax)
         => min.X <= boxMax.X && max.X >= boxMin.X

@@ -1,10 +1,10 @@
 namespace Vatborn.Engine.Physics;
 
-/// <summary>One entry of a slot's own list of contacts: who is on the other side, which contact it is, and the round
-/// that last found it again (kept here, beside the walk, rather than in the contact).</summary>
+/// <summary>One entry of a slot's own list of pairs: who is on the other side, which pair it is, and the sum of the two
+/// sides' odometers up to which the pair cannot have changed (kept here, beside the walk, rather than in the pair).</summary>
 internal struct ContactLink
 {
     public int other;
     public int contact;
-    public int seenRound;
+    public double quietUntil;
 }

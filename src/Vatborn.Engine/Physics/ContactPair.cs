@@ -1,8 +1,8 @@
 namespace Vatborn.Engine.Physics;
 
-/// <summary>A lasting trigger contact between two colliders, the lower instance id first, held by their broad-phase
-/// slots, with its place in each slot's list of contacts. It holds no references, so the store grows and moves without
-/// write barriers.</summary>
+/// <summary>Two colliders whose loose boxes overlap, the lower instance id first, held by their broad-phase slots, with
+/// its place in each slot's list of pairs and whether the two touch now (a trigger contact). It holds no references, so
+/// the store grows and moves without write barriers.</summary>
 internal struct ContactPair
 {
     public ulong key;
@@ -10,6 +10,9 @@ internal struct ContactPair
     public int secondItem;
     public int slotInFirst;
     public int slotInSecond;
+
+    /// <summary>Whether the shapes touch: the pair is a contact, told enter when this began and exit when it ends.</summary>
+    public bool touching;
 
     /// <summary>The round the contact began in (its enter, not a stay).</summary>
     public int startRound;

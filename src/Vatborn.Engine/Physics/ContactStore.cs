@@ -1,11 +1,11 @@
 namespace Vatborn.Engine.Physics;
 
-/// <summary>The lasting trigger contacts: a flat array with a free list, one compact list of contacts per broad-phase
-/// slot (so a collider that changed walks its own contacts, side by side in memory, and nobody else's), and the short
-/// list of contacts someone hears stays of.</summary>
+/// <summary>The pairs that may touch and the lasting trigger contacts among them: a flat array with a free list, one
+/// compact list of pairs per broad-phase slot (so a collider that changed walks its own pairs, side by side in memory,
+/// and nobody else's), and the short list of contacts someone hears stays of.</summary>
 internal sealed class ContactStore
 {
-    private const int InitialLinks = 8;
+    private const int InitialLinks = 16;
 
     private readonly ArrayBins<ContactLink> _bins = new();
     private ContactPair[] _contacts = new ContactPair[256];
@@ -18,8 +18,11 @@ internal sealed class ContactStore
     private int[] _stays = new int[64];
     private int _stayCount;
 
-    /// <summary>Contacts held now.</summary>
-    public int count { get; private set; }
+    /// <summary>Pairs held now, touching or not.</summary>
+    public int pairCount { get; private set; }
+
+    /// <summary>Pairs that touch now: the lasting contacts.</summary>
+    public int touchingCount { get; private set; }
 
     /// <summary>Slots used so far; <see cref="IsHeld"/> tells the held ones.</summary>
     public int highWater => _highWater;
@@ -31,7 +34,7 @@ internal sealed class ContactStore
 
     public bool IsHeld(int index) => _contacts[index].firstItem >= 0;
 
-    /// <summary>The contacts of slot <paramref name="item"/> (valid until the next add or remove).</summary>
+    /// <summary>The pairs of slot <paramref name="item"/> (valid until the next add or remove).</summary>
     public Span<ContactLink> LinksOf(int item)
         => item < _links.Length && _links[item] is { } links ? links.AsSpan(0, _linkCounts[item]) : Span<ContactLink>.Empty;
 
@@ -54,9 +57,8 @@ internal sealed class ContactStore
         _prepared = Math.Max(_prepared, items);
     }
 
-    /// <summary>A new contact between the two slots (the first of lower collider id), in both slots' lists, found in
-    /// <paramref name="round"/>.</summary>
-    public int Add(ulong key, int firstItem, int secondItem, int round, bool stayHeard)
+    /// <summary>A new pair of the two slots (the first of lower collider id), in both slots' lists, not touching yet.</summary>
+    public int Add(ulong key, int firstItem, int secondItem)
     {
         EnsureItems(Math.Max(firstItem, secondItem) + 1);
         int index;
@@ -78,13 +80,39 @@ internal sealed class ContactStore
         c.key = key;
         c.firstItem = firstItem;
         c.secondItem = secondItem;
-        c.startRound = round;
+        c.touching = false;
+        c.startRound = -1;
         c.stayIndex = -1;
-        c.slotInFirst = Link(firstItem, secondItem, index, round);
-        c.slotInSecond = Link(secondItem, firstItem, index, round);
-        count++;
-        SetStayHeard(index, stayHeard);
+        c.slotInFirst = Link(firstItem, secondItem, index);
+        c.slotInSecond = Link(secondItem, firstItem, index);
+        pairCount++;
         return index;
+    }
+
+    /// <summary>The pair touches from <paramref name="round"/> on (its stays heard or not), or no longer touches.</summary>
+    public void SetTouching(int index, bool touching, int round, bool stayHeard)
+    {
+        ref var c = ref _contacts[index];
+        c.touching = touching;
+        if (touching)
+        {
+            c.startRound = round;
+            touchingCount++;
+        }
+        else
+        {
+            touchingCount--;
+        }
+
+        SetStayHeard(index, touching && stayHeard);
+    }
+
+    /// <summary>Notes in both slots' lists the odometer sum up to which the pair needs no new look.</summary>
+    public void SetQuietUntil(int index, double quietUntil)
+    {
+        ref readonly var c = ref _contacts[index];
+        _links[c.firstItem]![c.slotInFirst].quietUntil = quietUntil;
+        _links[c.secondItem]![c.slotInSecond].quietUntil = quietUntil;
     }
 
     public void Remove(int index)
@@ -93,6 +121,12 @@ internal sealed class ContactStore
         Unlink(c.firstItem, c.slotInFirst);
         Unlink(c.secondItem, c.slotInSecond);
         SetStayHeard(index, false);
+        if (c.touching)
+        {
+            c.touching = false;
+            touchingCount--;
+        }
+
         c.firstItem = -1;
         if (_freeCount == _free.Length)
         {
@@ -100,10 +134,10 @@ internal sealed class ContactStore
         }
 
         _free[_freeCount++] = index;
-        count--;
+        pairCount--;
     }
 
-    /// <summary>Drops every contact of the slot at once (its collider left the world: no exit is told).</summary>
+    /// <summary>Drops every pair of the slot at once (its collider left the world: no exit is told).</summary>
     public void RemoveAllOf(int item)
     {
         while (item < _links.Length && _linkCounts[item] > 0)
@@ -149,10 +183,11 @@ internal sealed class ContactStore
         _highWater = 0;
         _freeCount = 0;
         _stayCount = 0;
-        count = 0;
+        pairCount = 0;
+        touchingCount = 0;
     }
 
-    private int Link(int item, int other, int contact, int round)
+    private int Link(int item, int other, int contact)
     {
         var links = _links[item] ??= _bins.Take(InitialLinks);
         var n = _linkCounts[item];
@@ -161,7 +196,8 @@ internal sealed class ContactStore
             links = _links[item] = _bins.Swap(links, n * 2, n);
         }
 
-        links[n] = new ContactLink { other = other, contact = contact, seenRound = round };
+        // Judged at once by whoever made the pair.
+        links[n] = new ContactLink { other = other, contact = contact, quietUntil = double.NegativeInfinity };
         _linkCounts[item] = n + 1;
         return n;
     }
@@ -184,6 +220,13 @@ internal sealed class ContactStore
             {
                 c.slotInSecond = slot;
             }
+        }
+
+        // A list that has fallen to a quarter of its array gives the array back for a half-size one, so arrays of every
+        // size go round between the slots whose crowds grow and those whose crowds thin out, and none is made anew.
+        if (last <= links.Length / 4 && links.Length > InitialLinks)
+        {
+            _links[item] = _bins.Swap(links, links.Length / 2, last);
         }
     }
 }

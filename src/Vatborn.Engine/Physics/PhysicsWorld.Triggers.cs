@@ -4,11 +4,14 @@ using Vatborn.Engine.Services;
 namespace Vatborn.Engine.Physics;
 
 /// <summary>Trigger contacts: found after the bodies move, compared with the last step's, then told to both objects.</summary>
-/// <remarks>Contacts last from step to step; only the colliders that changed since the last round look again, each
-/// through its own list of contacts: a pair found again stays, a new one enters, one of its contacts not found again
-/// exits. The step's messages (and the stays of contacts someone listens to) are then sorted by pair id (lower collider
-/// id, then higher) and told in that order, exactly as if every pair had been checked again. A crowd that stands still
-/// costs nothing, and a crowd on the move costs what its own contacts cost.</remarks>
+/// <remarks>Every pair of colliders whose loose boxes overlap (and that could make a contact at all) is kept from step to
+/// step with whether it touches now and how far its two sides may still move, together, before that can change: a deep
+/// contact or a clear miss is judged again only after its sides have moved that far, a grazing one at every step they
+/// move. A collider that left its loose box or changed kind looks for its pairs again: new ones are judged at once, lost
+/// ones (which no longer touch, or may not pair any more) end. The step's messages (and the stays of contacts someone
+/// listens to) are then sorted by pair id (lower collider id, then higher) and told in that order, exactly as if every
+/// pair had been checked again. A crowd that stands still costs nothing, and a crowd on the move costs what its own
+/// near misses cost.</remarks>
 public sealed partial class PhysicsWorld
 {
     private readonly List<(int item, int id)> _changed = new(256);
@@ -18,15 +21,19 @@ public sealed partial class PhysicsWorld
     private TriggerMessage[] _messages = new TriggerMessage[64];
     private int _messageCount;
     private int[] _partnerMark = new int[256];
-    private int[] _partnerContact = new int[256];
     private int _mark;
     private int _round;
-    private int _stayHooksVersion;
     private bool _allChanged;
 
-    /// <summary>Lists an indexed collider for the coming contact round (once).</summary>
-    private void MarkChanged(int item)
+    /// <summary>Lists an indexed collider for the coming contact round (once); <paramref name="full"/> when its pairs
+    /// are to be looked for again (it took new columns, or its kind, layer or body changed).</summary>
+    private void MarkChanged(int item, bool full)
     {
+        if (full)
+        {
+            _broadphase.SetFullRound(item, _round);
+        }
+
         if (_broadphase.ChangedRoundOf(item) == _round)
         {
             return;
@@ -36,9 +43,9 @@ public sealed partial class PhysicsWorld
         _changed.Add((item, _broadphase[item].id));
     }
 
-    /// <summary>Brings the contacts up to date from the colliders that changed and lists the step's messages in pair-id
-    /// order. A pair counts when one side is a trigger, one is on a body, the layers collide, the two are not parts of
-    /// one body, and the shapes touch.</summary>
+    /// <summary>Brings the pairs and contacts up to date from the colliders that changed and lists the step's messages
+    /// in pair-id order. A pair counts when one side is a trigger, one is on a body, the layers collide, the two are not
+    /// parts of one body, and the shapes touch.</summary>
     private void FindContacts()
     {
         var round = _round;
@@ -49,7 +56,7 @@ public sealed partial class PhysicsWorld
             {
                 if (_broadphase[i].collider is not null)
                 {
-                    MarkChanged(i);
+                    MarkChanged(i, full: true);
                 }
             }
         }
@@ -59,18 +66,27 @@ public sealed partial class PhysicsWorld
         if (_partnerMark.Length < items)
         {
             _partnerMark = new int[Math.Max(items, _partnerMark.Length * 2)];
-            _partnerContact = new int[_partnerMark.Length];
         }
 
         _messageCount = 0;
         _messageOrder.Clear();
+        // First every collider that took new columns or changed kind finds its pairs (so a pair that may no longer be
+        // is gone before anyone judges it), then every changed collider judges the pairs it is due to.
         for (var i = 0; i < _changed.Count; i++)
         {
             var (item, id) = _changed[i];
-            ref readonly var data = ref _broadphase[item];
-            if (data.collider is not null && data.id == id && _broadphase.ChangedRoundOf(item) == round)
+            if (IsCurrent(item, id, round) && _broadphase.IsFullIn(item, round))
             {
-                Recheck(item, round);
+                FindPairs(item, round);
+            }
+        }
+
+        for (var i = 0; i < _changed.Count; i++)
+        {
+            var (item, id) = _changed[i];
+            if (IsCurrent(item, id, round))
+            {
+                JudgeDue(item, round);
             }
         }
 
@@ -80,75 +96,137 @@ public sealed partial class PhysicsWorld
         _messageOrder.Sort();
     }
 
-    /// <summary>The contacts of one changed collider that it looks after this round (see <see cref="Broadphase.Reports"/>):
-    /// found again they last, new ones enter, the others exit.</summary>
-    private void Recheck(int item, int round)
+    /// <summary>Whether the change noted for the slot still stands: the same collider holds it and changed this round.</summary>
+    private bool IsCurrent(int item, int id, int round)
     {
-        ref readonly var self = ref _broadphase[item];
-        var mark = ++_mark;
+        ref readonly var data = ref _broadphase[item];
+        return data.collider is not null && data.id == id && _broadphase.ChangedRoundOf(item) == round;
+    }
+
+    /// <summary>Looks for the pairs of a collider that took new columns or changed kind: pairs found anew are judged at
+    /// once, pairs no longer found end (with an exit when they touched).</summary>
+    private void FindPairs(int item, int round)
+    {
+        _mark += 2;
+        var known = _mark;
+        var found = _mark + 1;
         var links = _contacts.LinksOf(item);
+        var before = links.Length;
         for (var j = 0; j < links.Length; j++)
         {
-            var other = links[j].other;
-            if (_broadphase.Reports(item, other, round))
-            {
-                _partnerMark[other] = mark;
-                _partnerContact[other] = j;
-            }
+            _partnerMark[links[j].other] = known;
         }
 
         _pairs.Clear();
-        _broadphase.CollectPairs(item, round, _layerCollision, _pairs);
-        var known = links.Length;
+        _broadphase.CollectCandidates(item, _layerCollision, _pairs);
+        var selfId = _broadphase[item].id;
         for (var k = 0; k < _pairs.count; k++)
         {
             var other = _pairs.items[k];
-            if (_partnerMark[other] == mark)
+            if (_partnerMark[other] == known)
             {
-                // Found again. New contacts only ever go after the known ones, so the place is still good.
-                _contacts.LinksOf(item)[_partnerContact[other]].seenRound = round;
+                _partnerMark[other] = found;
                 continue;
             }
 
-            var (first, second) = _broadphase[other].id > self.id ? (item, other) : (other, item);
-            var contact = _contacts.Add(_pairs.keys[k], first, second, round, HearsStay(first, second));
-            AddMessage(TriggerMessageKind.Enter, contact);
+            _partnerMark[other] = found;
+            var (first, second) = _broadphase[other].id > selfId ? (item, other) : (other, item);
+            Judge(_contacts.Add(_pairs.keys[k], first, second), round);
         }
 
         // Backwards, so a removal (the last entry fills the gap) never skips one; entries past the known ones are new.
-        for (var j = known - 1; j >= 0; j--)
+        for (var j = before - 1; j >= 0; j--)
         {
             var link = _contacts.LinksOf(item)[j];
-            if (link.seenRound != round && _broadphase.Reports(item, link.other, round))
+            if (_partnerMark[link.other] != found)
             {
-                AddMessage(TriggerMessageKind.Exit, link.contact);
+                if (_contacts[link.contact].touching)
+                {
+                    AddMessage(TriggerMessageKind.Exit, link.contact);
+                }
+
                 _contacts.Remove(link.contact);
             }
+        }
+    }
+
+    /// <summary>Judges again the pairs of a changed collider whose two sides, together, have moved past the pair's slack.</summary>
+    private void JudgeDue(int item, int round)
+    {
+        var links = _contacts.LinksOf(item);
+        var travelled = _broadphase.OdometerOf(item);
+        for (var j = 0; j < links.Length; j++)
+        {
+            ref readonly var link = ref links[j];
+            if (travelled + _broadphase.OdometerOf(link.other) > link.quietUntil)
+            {
+                Judge(link.contact, round);
+            }
+        }
+    }
+
+    /// <summary>Whether the pair's shapes touch now; a change is an enter or an exit. Notes how far the sides may move
+    /// before the answer can change.</summary>
+    private void Judge(int contact, int round)
+    {
+        ref readonly var pair = ref _contacts[contact];
+        var first = pair.firstItem;
+        var second = pair.secondItem;
+        var touching = ShapeSlack.Overlaps(_broadphase[first].shape, _broadphase[second].shape, out var slack);
+        _contacts.SetQuietUntil(contact, slack + _broadphase.OdometerOf(first) + _broadphase.OdometerOf(second));
+        if (touching == pair.touching)
+        {
+            return;
+        }
+
+        if (touching)
+        {
+            _contacts.SetTouching(contact, true, round, HearsStay(first, second));
+            AddMessage(TriggerMessageKind.Enter, contact);
+        }
+        else
+        {
+            AddMessage(TriggerMessageKind.Exit, contact);
+            _contacts.SetTouching(contact, false, round, false);
         }
     }
 
     /// <summary>Stays for the lasting contacts someone listens to (a contact that began this round entered instead).</summary>
     private void AddStays(int round)
     {
-        if (_stayHooksVersion != SceneObject.s_triggerHooksVersion)
-        {
-            // Someone new listens: every contact asks again whether its stays are heard.
-            _stayHooksVersion = SceneObject.s_triggerHooksVersion;
-            for (var c = 0; c < _contacts.highWater; c++)
-            {
-                if (_contacts.IsHeld(c))
-                {
-                    _contacts.SetStayHeard(c, HearsStay(_contacts[c].firstItem, _contacts[c].secondItem));
-                }
-            }
-        }
-
         var stays = _contacts.Stays;
         for (var i = 0; i < stays.Length; i++)
         {
             if (_contacts[stays[i]].startRound != round)
             {
                 AddMessage(TriggerMessageKind.Stay, stays[i]);
+            }
+        }
+    }
+
+    /// <summary>An object with volumes in physics gained a listener of stays: the contacts its volumes hold tell them
+    /// from the next step on.</summary>
+    internal static void StaysHeardBy(SceneObject sceneObject)
+    {
+        var components = sceneObject._components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { _item: >= 0, _world: { } world } c)
+            {
+                world.RefreshStays(c._item);
+            }
+        }
+    }
+
+    private void RefreshStays(int item)
+    {
+        var links = _contacts.LinksOf(item);
+        for (var j = 0; j < links.Length; j++)
+        {
+            ref readonly var pair = ref _contacts[links[j].contact];
+            if (pair.touching)
+            {
+                _contacts.SetStayHeard(links[j].contact, HearsStay(pair.firstItem, pair.secondItem));
             }
         }
     }

@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     public int sleepingBodyCount => _sleepingCount;
 
     /// <summary>Trigger contacts that lasted through the last step.</summary>
-    public int contactCount => _contacts.count;
+    public int contactCount => _contacts.touchingCount;
 
     /// <summary>The fine grid's cell edge in metres (wide sensors sit in a coarse grid of their own).</summary>
     public float broadphaseCellSize => Broadphase.FineCellSize;
@@ -345,7 +345,7 @@ public sealed partial class PhysicsWorld : WorldSystem
             {
                 c._indexedShape = shape;
                 c._item = _broadphase.Add(c);
-                MarkChanged(c._item);
+                MarkChanged(c._item, full: true);
                 if (!c.isTrigger)
                 {
                     WakeSleepersNear(c, shape.min, shape.max);
@@ -365,8 +365,8 @@ public sealed partial class PhysicsWorld : WorldSystem
             var before = c._indexedShape;
             c._indexedShape = shape;
             var wasSolid = (item.flags & Broadphase.SolidFlag) != 0;
-            _broadphase.Update(c._item);
-            MarkChanged(c._item);
+            var tookColumns = _broadphase.Update(c._item);
+            MarkChanged(c._item, full: tookColumns || kindChanged);
             if (kindChanged && c._bodyMember is { } member)
             {
                 member.RefreshSolidFlag();

@@ -248,7 +248,7 @@ internal static class ShapeMath
     }
 
     /// <summary>Squared distance from a round shape's core segment to a box; the local nearest points on both.</summary>
-    private static float RoundBoxDistanceSq(in ColliderShape round, in ColliderShape box, out Vector3 localOnSegment, out Vector3 localOnBox)
+    internal static float RoundBoxDistanceSq(in ColliderShape round, in ColliderShape box, out Vector3 localOnSegment, out Vector3 localOnBox)
     {
         var start = box.ToBoxLocal(round.p0);
         var delta = box.ToBoxLocal(round.p1) - start;

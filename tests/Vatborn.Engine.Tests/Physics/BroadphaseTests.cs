@@ -132,8 +132,8 @@ public sealed class BroadphaseTests : PhysicsTest
             }
         }
 
-        // Warm up: the arrays grow to their working size.
-        Run(60);
+        // Warm up: the arrays grow to their working size (the lists of pairs trade arrays until each size has enough).
+        Run(200);
         Assert.True(physics.contactCount > 10);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Run(60);

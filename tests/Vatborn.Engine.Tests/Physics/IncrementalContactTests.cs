@@ -6,7 +6,8 @@ namespace Vatborn.Engine.Tests.Physics;
 
 /// <summary>Contacts are looked for only from the colliders that changed, yet after every step the contacts told by
 /// enter and exit are exactly those of checking every pair again, whatever moves, grows, changes layer or kind, switches
-/// off or changes body.</summary>
+/// off or changes body, and however little or much it moves (a pair is judged again only after its sides have moved
+/// further than its slack, so a crowd drifting a few centimetres a step is the case that finds a slack too generous).</summary>
 public sealed class IncrementalContactTests : PhysicsTest
 {
     private const int Quiet = 20;
@@ -17,10 +18,12 @@ public sealed class IncrementalContactTests : PhysicsTest
     private readonly List<Collider> _colliders = new();
 
     [Theory]
-    [InlineData(1, 250, 24f)]
-    [InlineData(2, 400, 40f)]
-    [InlineData(3, 150, 12f)]
-    public void After_every_step_the_contacts_told_are_those_of_checking_every_pair(int seed, int count, float spread)
+    [InlineData(1, 250, 24f, 0f)]
+    [InlineData(2, 400, 40f, 0f)]
+    [InlineData(3, 150, 12f, 0f)]
+    [InlineData(4, 250, 16f, 0.04f)]
+    [InlineData(5, 300, 20f, 0.15f)]
+    public void After_every_step_the_contacts_told_are_those_of_checking_every_pair(int seed, int count, float spread, float drift)
     {
         var random = new Random(seed);
         for (var i = 0; i < count; i++)
@@ -38,9 +41,27 @@ public sealed class IncrementalContactTests : PhysicsTest
             owners[i].isKinematic = true;
         }
 
+        var headings = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            var angle = random.NextSingle() * MathF.Tau;
+            headings[i] = new Vector3(MathF.Cos(angle), (random.NextSingle() - 0.5f) * 0.3f, MathF.Sin(angle)) * drift;
+        }
+
         var totalContacts = 0;
         for (var step = 0; step < 80; step++)
         {
+            // The whole crowd drifts on its headings, turning now and then, so contacts graze, deepen and end.
+            for (var i = 0; drift > 0f && i < count; i++)
+            {
+                if (step % 20 == i % 20)
+                {
+                    headings[i] = -headings[i];
+                }
+
+                _colliders[i].transform.position += headings[i] * (0.5f + random.NextSingle());
+            }
+
             for (var k = 0; k < count / 10; k++)
             {
                 Disturb(random, _colliders[random.Next(count)], owners);

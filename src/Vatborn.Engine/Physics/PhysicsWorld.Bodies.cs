@@ -90,7 +90,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Wakes the sleeping bodies that the solid <paramref name="solid"/> could push, near the box it left or
-    /// took: a body with solid parts is pushed by any solid, a body of triggers only by the level (solids on no body).</summary>
+    /// took: a body with solid parts is pushed by any solid (where a solid part of it is near), a body of triggers only
+    /// by the level (solids on no body).</summary>
     private void WakeSleepersNear(Collider solid, Vector3 min, Vector3 max)
     {
         if (_sleepingCount == 0)
@@ -100,7 +101,11 @@ public sealed partial class PhysicsWorld
 
         var margin = new Vector3(0.05f);
         _wakeCandidates.Clear();
-        _broadphase.Query(min - margin, max + margin, NextQueryStamp(), _wakeCandidates, Broadphase.BodyFlag);
+
+        // A walker among a floor full of resting pick-ups asks only about solid parts, so the pile is passed over
+        // column by column.
+        var wanted = solid._body is null ? Broadphase.BodyFlag : (byte)(Broadphase.BodyFlag | Broadphase.SolidFlag);
+        _broadphase.Query(min - margin, max + margin, NextQueryStamp(), _wakeCandidates, wanted);
         var layer = solid.sceneObject.layer;
         for (var i = 0; i < _wakeCandidates.Count; i++)
         {

@@ -31,7 +31,7 @@ public static class CoinModel
         root.transform.localPosition = localPosition;
 
         var spin = ModelKit.Empty(SpinName, root.transform, new Vector3(0f, FloatHeight, 0f));
-        spin.sceneObject.AddComponent<CoinSpin>();
+        spin.sceneObject.AddComponent<Spinner>();
         var disc = ModelKit.Part("Disc", spin, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(Diameter, 0.045f, Diameter), ItemPalette.Coin, new Vector3(90f, 0f, 0f));
         disc.castsShadow = true;
         disc.shadowSize = 0.45f;

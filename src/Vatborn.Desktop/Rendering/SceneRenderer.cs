@@ -66,6 +66,8 @@ public sealed partial class SceneRenderer : IDisposable
 
         if (registry is not null && camera is not null)
         {
+            // Parts that turn only for the eye take their pose for this picture now.
+            registry.PoseSpinners(Time.time);
             DrawScene(registry, camera, background);
             _labels.Draw(registry, camera);
         }

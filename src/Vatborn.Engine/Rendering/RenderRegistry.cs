@@ -16,6 +16,7 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<WorldLabel> _labels = new();
+    private readonly List<Spinner> _spinners = new();
 
     /// <summary>The registry of the running world.</summary>
     public static RenderRegistry current => Of(World.Current);
@@ -34,6 +35,18 @@ public sealed class RenderRegistry : WorldSystem
 
     /// <summary>Enabled world labels on active objects.</summary>
     public IReadOnlyList<WorldLabel> labels => _labels;
+
+    /// <summary>Spinners on active objects: posed only for a frame that is drawn.</summary>
+    public IReadOnlyList<Spinner> spinners => _spinners;
+
+    /// <summary>Gives every spinner its turn for game time <paramref name="time"/>; the renderer calls it before drawing.</summary>
+    public void PoseSpinners(float time)
+    {
+        for (var i = 0; i < _spinners.Count; i++)
+        {
+            _spinners[i].Pose(time);
+        }
+    }
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? mainCamera
@@ -88,6 +101,7 @@ public sealed class RenderRegistry : WorldSystem
         _renderers.Clear();
         _particleSystems.Clear();
         _labels.Clear();
+        _spinners.Clear();
         if (ReferenceEquals(s_cached, this))
         {
             s_cached = null;
@@ -114,6 +128,10 @@ public sealed class RenderRegistry : WorldSystem
     internal void Add(WorldLabel label) => AddSlot(_labels, label);
 
     internal void Remove(WorldLabel label) => RemoveSlot(_labels, label);
+
+    internal void Add(Spinner spinner) => AddSlot(_spinners, spinner);
+
+    internal void Remove(Spinner spinner) => RemoveSlot(_spinners, spinner);
 
     private static void AddOrdered<T>(List<T> list, T item) where T : class
     {

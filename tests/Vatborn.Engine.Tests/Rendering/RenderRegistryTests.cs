@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Engine.Tests.Core;
@@ -8,7 +9,7 @@ namespace Vatborn.Engine.Tests.Rendering;
 public sealed class RenderRegistryTests : EngineTest
 {
     /// <summary>Each kind of render component, how to add it and how to find it in the registry.</summary>
-    public static TheoryData<string> Kinds => new() { "renderer", "camera", "light", "particles", "label" };
+    public static TheoryData<string> Kinds => new() { "renderer", "camera", "light", "particles", "label", "spinner" };
 
     private static Component Add(SceneObject so, string kind) => kind switch
     {
@@ -16,6 +17,7 @@ public sealed class RenderRegistryTests : EngineTest
         "camera" => so.AddComponent<Camera>(),
         "light" => so.AddComponent<Light>(),
         "particles" => so.AddComponent<ParticleSystem>(),
+        "spinner" => so.AddComponent<Spinner>(),
         _ => so.AddComponent<WorldLabel>(),
     };
 
@@ -29,6 +31,7 @@ public sealed class RenderRegistryTests : EngineTest
             Light l => Contains(registry.lights, l),
             ParticleSystem p => Contains(registry.particleSystems, p),
             WorldLabel w => Contains(registry.labels, w),
+            Spinner s => Contains(registry.spinners, s),
             _ => throw new ArgumentException(component.GetType().Name),
         };
     }
@@ -50,6 +53,10 @@ public sealed class RenderRegistryTests : EngineTest
         if (component is MeshRenderer r)
         {
             r.enabled = value;
+        }
+        else if (component is Spinner s)
+        {
+            s.enabled = value;
         }
         else
         {
@@ -102,6 +109,28 @@ public sealed class RenderRegistryTests : EngineTest
         W.Frame();
         Assert.False(IsRegistered(component));
         Assert.True(so.Exists());
+    }
+
+    [Fact]
+    public void A_spinner_turns_only_when_posed_for_a_picture_at_its_rate_about_its_axis()
+    {
+        var coin = new SceneObject("Coin");
+        coin.transform.position = new Vector3(0f, 0f, 0f);
+        var spin = new SceneObject("Spin");
+        spin.transform.SetParent(coin.transform, false);
+        var spinner = spin.AddComponent<Spinner>();
+        spinner.degreesPerSecond = 90f;
+        spinner.axis = Vector3.UnitZ;
+
+        W.Step(1f);
+        Assert.Equal(Quaternion.Identity, spin.transform.localRotation);
+
+        RenderRegistry.current.PoseSpinners(0f);
+        var start = spin.transform.localRotation;
+        RenderRegistry.current.PoseSpinners(1f);
+        var turn = spin.transform.localRotation * Quaternion.Inverse(start);
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, expected)) > 0.9999f, $"turned by {turn}");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Game.AI;
+using Vatborn.Game.GameFlow;
 using Vatborn.Game.Lab;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Player;
@@ -12,9 +13,9 @@ namespace Vatborn.Autoplay;
 /// <summary>What the autoplayer knows of the lab: the pieces, meals, tanks, counters, enemies, payment tanks, panel pads and the healing
 /// zone
 /// there were at the last look.</summary>
-/// <remarks>Looking means walking the whole scene (once, for every kind at a time), so it happens twice a second, not
-/// every frame; in between the lists are only read, and each entry is checked again when it is used (it may have gone
-/// since).</remarks>
+/// <remarks>Looking means walking the lab (once, for every kind at a time; the pick-ups, which may lie in thousands, are
+/// read from the lists they keep of themselves and their objects passed over), so it happens twice a second, not every
+/// frame; in between the lists are only read, and each entry is checked again when it is used (it may have gone since).</remarks>
 internal sealed class WorldScan
 {
     /// <summary>How often the lab is looked over again.</summary>
@@ -54,8 +55,10 @@ internal sealed class WorldScan
         // One walk fills every list in scene order; refilling the same lists leaves no garbage behind. The registry only
         // lists the wave's enemies; the tutorial's first one stands in the lab outside it, so enemies are looked for too.
         Clear();
+        AddActive(Currency.Woken, Pieces);
+        AddActive(Meal.Woken, Meals);
         var sorter = new Sorter(this);
-        EngineObject.VisitComponents(ref sorter);
+        EngineObject.VisitComponents(ref sorter, skipLayers: 1 << GameLayers.PickUp);
         FillVolumes(Tanks, TankVolumes);
         FillVolumes(Counters, CounterVolumes);
         FillVolumes(PaymentTanks, PaymentTankVolumes);
@@ -88,12 +91,6 @@ internal sealed class WorldScan
         {
             switch (component)
             {
-                case Currency piece:
-                    scan.Pieces.Add(piece);
-                    break;
-                case Meal meal:
-                    scan.Meals.Add(meal);
-                    break;
                 case StackTankBase tank:
                     scan.Tanks.Add(tank);
                     break;
@@ -112,6 +109,19 @@ internal sealed class WorldScan
                 case HealingZone zone when scan.HealingZone is null:
                     scan.HealingZone = zone;
                     break;
+            }
+        }
+    }
+
+    // What a walk of the scenes would have shown: the ones on active objects.
+    private static void AddActive<T>(IReadOnlyList<T> woken, List<T> found)
+        where T : Component
+    {
+        for (var i = 0; i < woken.Count; i++)
+        {
+            if (woken[i].sceneObject.activeInHierarchy)
+            {
+                found.Add(woken[i]);
             }
         }
     }

@@ -36,10 +36,11 @@ public abstract class EngineObject
         => World.Current.Scenes.FindObjectOfType<T>(includeInactive);
 
     /// <summary>Shows the visitor every component of the loaded scenes in the order <see cref="FindObjectsOfType{T}(bool)"/>
-    /// lists them: one walk of the scenes for a caller that looks for several types at once.</summary>
-    public static void VisitComponents<TVisitor>(ref TVisitor visitor, bool includeInactive = false)
+    /// lists them: one walk of the scenes for a caller that looks for several types at once. Objects on the layers of
+    /// <paramref name="skipLayers"/> (a mask) are passed over with everything under them.</summary>
+    public static void VisitComponents<TVisitor>(ref TVisitor visitor, bool includeInactive = false, int skipLayers = 0)
         where TVisitor : struct, IComponentVisitor
-        => World.Current.Scenes.VisitComponents(ref visitor, includeInactive);
+        => World.Current.Scenes.VisitComponents(ref visitor, includeInactive, skipLayers);
 
     /// <summary>Every component of type T in the loaded scenes.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class

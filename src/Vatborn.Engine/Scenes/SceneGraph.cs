@@ -154,28 +154,29 @@ public sealed class SceneGraph
         }
     }
 
-    /// <summary>Shows the visitor every component in the order <see cref="FindObjectsOfType{T}(List{T}, bool)"/> lists them.</summary>
-    internal void VisitComponents<TVisitor>(ref TVisitor visitor, bool includeInactive)
+    /// <summary>Shows the visitor every component in the order <see cref="FindObjectsOfType{T}(List{T}, bool)"/> lists them,
+    /// passing over the objects on the layers of <paramref name="skipLayers"/> and everything under them.</summary>
+    internal void VisitComponents<TVisitor>(ref TVisitor visitor, bool includeInactive, int skipLayers = 0)
         where TVisitor : struct, IComponentVisitor
     {
-        VisitScene(activeScene, ref visitor, includeInactive);
-        VisitScene(_kept, ref visitor, includeInactive);
+        VisitScene(activeScene, ref visitor, includeInactive, skipLayers);
+        VisitScene(_kept, ref visitor, includeInactive, skipLayers);
 
-        static void VisitScene(Scene scene, ref TVisitor visitor, bool includeInactive)
+        static void VisitScene(Scene scene, ref TVisitor visitor, bool includeInactive, int skipLayers)
         {
             var roots = scene._roots;
             for (var i = 0; i < roots.Count; i++)
             {
                 if (!roots[i]._destroyed)
                 {
-                    VisitTree(roots[i], ref visitor, includeInactive);
+                    VisitTree(roots[i], ref visitor, includeInactive, skipLayers);
                 }
             }
         }
 
-        static void VisitTree(SceneObject so, ref TVisitor visitor, bool includeInactive)
+        static void VisitTree(SceneObject so, ref TVisitor visitor, bool includeInactive, int skipLayers)
         {
-            if (!includeInactive && !so.activeInHierarchy)
+            if ((!includeInactive && !so.activeInHierarchy) || (skipLayers & (1 << (so.layer & 31))) != 0)
             {
                 return;
             }
@@ -192,7 +193,7 @@ public sealed class SceneGraph
             var children = so.transform._children;
             for (var i = 0; i < children.Count; i++)
             {
-                VisitTree(children[i].sceneObject, ref visitor, includeInactive);
+                VisitTree(children[i].sceneObject, ref visitor, includeInactive, skipLayers);
             }
         }
     }

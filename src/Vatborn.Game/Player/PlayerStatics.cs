@@ -9,6 +9,7 @@ internal static class PlayerStatics
     internal static void Reset()
     {
         Currency.ClearEvents();
+        Meal.ClearWoken();
         UserPlayer.ClearEvents();
         UserDeathManager.ClearEvents();
         HealingZone.ClearEvents();

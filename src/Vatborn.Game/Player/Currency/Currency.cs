@@ -17,6 +17,8 @@ public sealed class Currency : Behaviour
 
     private const string PlayerTag = "Player";
 
+    private static readonly List<Currency> s_woken = new(256);
+
     [Serialized]
     private CurrencyType currencyType;
 
@@ -31,6 +33,10 @@ public sealed class Currency : Behaviour
 
     /// <summary>A piece has just been picked up: where it was and what it is.</summary>
     public static event Action<Transform, CurrencyType>? OnMoneyCollectForUiMove;
+
+    /// <summary>Every piece that has woken and is not destroyed, in the order they woke (pieces that are switched off
+    /// or inactive included: look before using one). Whoever looks for pieces reads this instead of walking the lab.</summary>
+    public static IReadOnlyList<Currency> Woken => s_woken;
 
     /// <summary>What this piece is (scene data: set it before the piece wakes).</summary>
     public CurrencyType CurrencyType
@@ -82,7 +88,14 @@ public sealed class Currency : Behaviour
         Destroy(gone);
     }
 
-    protected override void Awake() => _collider = GetComponent<Collider>();
+    protected override void Awake()
+    {
+        _collider = GetComponent<Collider>();
+        s_woken.Add(this);
+    }
+
+    // In place, so the list keeps the order the pieces woke in.
+    protected override void OnDestroy() => s_woken.Remove(this);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -99,5 +112,6 @@ public sealed class Currency : Behaviour
     {
         OnCurrencyChange = null;
         OnMoneyCollectForUiMove = null;
+        s_woken.Clear();
     }
 }

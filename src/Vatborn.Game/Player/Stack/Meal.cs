@@ -14,6 +14,11 @@ public class Meal : Behaviour, IThrow
 
     // The squash on landing on the back: a little wider and flatter, springing back at once.
     private static readonly Vector3 LandingSquash = new(0.25f, -0.3f, 0.25f);
+    private static readonly List<Meal> s_woken = new(256);
+
+    /// <summary>Every meal that has woken and is not destroyed, in the order they woke (carried, inactive or not yet
+    /// collectable ones included: look before using one). Whoever looks for meals reads this instead of walking the lab.</summary>
+    public static IReadOnlyList<Meal> Woken => s_woken;
     private const float LandingSquashDuration = 0.25f;
 
     /// <summary>The height of the jump onto the keeper or into a tank.</summary>
@@ -95,7 +100,11 @@ public class Meal : Behaviour, IThrow
         DestroyBackMarker();
     }
 
-    protected override void Awake() => _collider = GetComponent<Collider>();
+    protected override void Awake()
+    {
+        _collider = GetComponent<Collider>();
+        s_woken.Add(this);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -122,7 +131,15 @@ public class Meal : Behaviour, IThrow
         PickUp(stack);
     }
 
-    protected override void OnDestroy() => DestroyBackMarker();
+    protected override void OnDestroy()
+    {
+        DestroyBackMarker();
+
+        // In place, so the list keeps the order the meals woke in.
+        s_woken.Remove(this);
+    }
+
+    internal static void ClearWoken() => s_woken.Clear();
 
     private void PickUp(UserStackManager stack)
     {

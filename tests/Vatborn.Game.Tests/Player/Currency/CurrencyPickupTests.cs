@@ -136,4 +136,23 @@ public class CurrencyPickupTests
         Assert.False(coin.Exists());
         Assert.Equal(0, rig.Money.GetMoneyCount());
     }
+
+    [Fact]
+    public void Pieces_and_meals_list_themselves_in_waking_order_while_they_exist_switched_off_or_not()
+    {
+        using var rig = new CarryRig();
+        var coins = new[] { CarryRig.CoinAt(6f, 0f), CarryRig.CoinAt(6f, 2f), CarryRig.CoinAt(6f, 4f) };
+        var meals = new[] { CarryRig.MealAt(-6f, 0f), CarryRig.MealAt(-6f, 2f) };
+        coins[1].sceneObject.SetActive(false);
+        Assert.Equal(coins, Currency.Woken.Where(c => coins.Contains(c)));
+        Assert.Equal(meals, Meal.Woken.Where(m => meals.Contains(m)));
+
+        EngineObject.Destroy(coins[0].sceneObject);
+        EngineObject.Destroy(meals[1].sceneObject);
+        Assert.Contains(coins[0], Currency.Woken);
+        rig.World.Frame();
+
+        Assert.Equal([coins[1], coins[2]], Currency.Woken.Where(c => coins.Contains(c)));
+        Assert.Equal([meals[0]], Meal.Woken.Where(m => meals.Contains(m)));
+    }
 }

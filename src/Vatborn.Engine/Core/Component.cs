@@ -32,6 +32,10 @@ public abstract class Component : EngineObject
 
     internal bool _awoken;
 
+    /// <summary>The trigger messages this component's class listens to (BehaviourHooks bits; 0 for all but behaviours),
+    /// noted when it joins its object, so telling a message passes over the rest without asking their type.</summary>
+    internal int _triggerHookBits;
+
     /// <summary>OnEnable has run and OnDisable not since; keeps the two in pairs whatever Awake does.</summary>
     internal bool _enableHookRan;
 

@@ -108,7 +108,8 @@ public sealed class SceneObject : EngineObject
         _components.Add(component);
         if (component is Behaviour behaviour)
         {
-            var hooks = _triggerHooks | BehaviourHooks.Of(behaviour).TriggerHooks;
+            behaviour._triggerHookBits = BehaviourHooks.Of(behaviour).TriggerHooks;
+            var hooks = _triggerHooks | behaviour._triggerHookBits;
             var staysNewlyHeard = (hooks & ~_triggerHooks & BehaviourHooks.TriggerStayHook) != 0;
             _triggerHooks = hooks;
             if (staysNewlyHeard && _registeredColliders > 0)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Services;
 
@@ -314,11 +315,14 @@ public sealed partial class PhysicsWorld
         var count = components.Count;
         for (var k = 0; k < count && k < components.Count; k++)
         {
-            if (components[k] is not Behaviour behaviour || behaviour._destroyed
-                || (BehaviourHooks.Of(behaviour).TriggerHooks & hook) == 0)
+            var component = components[k];
+            if ((component._triggerHookBits & hook) == 0 || component._destroyed)
             {
                 continue;
             }
+
+            // Only behaviours carry hook bits.
+            var behaviour = Unsafe.As<Behaviour>(component);
 
             if (!IsLive(message) || !receiver.sceneObject.activeInHierarchy)
             {

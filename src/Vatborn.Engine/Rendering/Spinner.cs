@@ -6,7 +6,7 @@ namespace Vatborn.Engine.Rendering;
 /// <summary>Turns its object steadily about an axis of its own, for the eye only: the renderer poses every spinner from
 /// the game clock just before it draws, so nothing runs for it in a frame that is not drawn (a headless run, a floor full
 /// of coins in a long game). Put it on a part that only shows: game code must not read its turn.</summary>
-public sealed class Spinner : Component, IRenderRegistrant
+public sealed class Spinner : RenderComponent
 {
     /// <summary>Degrees a second.</summary>
     public float degreesPerSecond = 180f;
@@ -14,45 +14,7 @@ public sealed class Spinner : Component, IRenderRegistrant
     /// <summary>The axis it turns about, in its parent's space.</summary>
     public Vector3 axis = Vector3.UnitY;
 
-    [Serialized]
-    private bool _enabled = true;
-
-    private int _registryIndex = -1;
     private float _phase = float.NaN;
-
-    int IRenderRegistrant.registryIndex
-    {
-        get => _registryIndex;
-        set => _registryIndex = value;
-    }
-
-    /// <summary>Whether it turns; it also stops while its object is inactive.</summary>
-    public bool enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value)
-            {
-                return;
-            }
-
-            _enabled = value;
-            if (_awoken && !_destroyed && IsAttached && sceneObject.activeInHierarchy)
-            {
-                if (value)
-                {
-                    RenderRegistry.current.Add(this);
-                }
-                else
-                {
-                    RenderRegistry.current.Remove(this);
-                }
-            }
-        }
-    }
-
-    internal override bool IsEnabledFlag => _enabled;
 
     /// <summary>Sets the turn it has at game time <paramref name="time"/>. Neighbours start at different angles, so a pile
     /// does not turn in lockstep: the start angle follows where the spinner was first posed.</summary>
@@ -68,9 +30,7 @@ public sealed class Spinner : Component, IRenderRegistrant
         transform.localRotation = Quaternion.CreateFromAxisAngle(axis, degrees * (MathF.PI / 180f));
     }
 
-    internal override void RunEnable() => RenderRegistry.current.Add(this);
+    internal override void Join(RenderRegistry registry) => registry.Add(this);
 
-    internal override void RunDisable() => RenderRegistry.current.Remove(this);
-
-    internal override void RunDestroy() => RenderRegistry.current.Remove(this);
+    internal override void Leave(RenderRegistry registry) => registry.Remove(this);
 }

@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _scratch = new(32);
     private int _sleepingCount;
 
+    // Of the sleepers, those with solid parts: the only ones a solid on a body can push awake.
+    internal int _sleepingWithSolid;
+
     private void StepBodies(float dt)
     {
         for (var i = 0; i < _bodies.Count; i++)
@@ -60,6 +63,7 @@ public sealed partial class PhysicsWorld
                     body._asleep = true;
                     body._wakeUp = false;
                     _sleepingCount++;
+                    _sleepingWithSolid += body._hasSolidCollider ? 1 : 0;
                 }
             }
             else
@@ -75,6 +79,7 @@ public sealed partial class PhysicsWorld
         {
             body._asleep = false;
             _sleepingCount--;
+            _sleepingWithSolid -= body._hasSolidCollider ? 1 : 0;
         }
 
         body._wakeUp = false;
@@ -94,7 +99,7 @@ public sealed partial class PhysicsWorld
     /// by the level (solids on no body).</summary>
     private void WakeSleepersNear(Collider solid, Vector3 min, Vector3 max)
     {
-        if (_sleepingCount == 0)
+        if (_sleepingCount == 0 || (solid._body is not null && _sleepingWithSolid == 0))
         {
             return;
         }

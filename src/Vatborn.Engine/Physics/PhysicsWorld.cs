@@ -168,6 +168,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         _wakeCandidates.Clear();
         _broadphase.Clear();
         _sleepingCount = 0;
+        _sleepingWithSolid = 0;
     }
 
     internal bool LayersCollide(int layerA, int layerB) => (_layerCollision[layerA & 31] & (1u << (layerB & 31))) != 0;
@@ -264,6 +265,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         {
             body._asleep = false;
             _sleepingCount--;
+            _sleepingWithSolid -= body._hasSolidCollider ? 1 : 0;
         }
 
         BodiesChangedBelow(body.transform);

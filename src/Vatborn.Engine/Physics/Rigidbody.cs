@@ -94,6 +94,11 @@ public sealed class Rigidbody : Component
             solid |= !_colliders[i].isTrigger;
         }
 
+        if (_asleep && solid != _hasSolidCollider && _world is not null)
+        {
+            _world._sleepingWithSolid += solid ? 1 : -1;
+        }
+
         _hasSolidCollider = solid;
     }
 

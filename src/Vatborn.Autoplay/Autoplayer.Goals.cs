@@ -64,7 +64,13 @@ public sealed partial class Autoplayer
             }
         }
 
-        if (_reconsider || _goal.Kind == AutoplayGoalKind.None)
+        // A bomber coming close is looked for every frame, not at the next look round: a flashing one covers the
+        // danger margin in well under a second, and no counter or tank is worth its blast.
+        if (_goal.Kind != AutoplayGoalKind.Evade && BomberThreat(position) is { Kind: AutoplayGoalKind.Evade } threat)
+        {
+            StartGoal(threat, position);
+        }
+        else if (_reconsider || _goal.Kind == AutoplayGoalKind.None)
         {
             _reconsider = false;
             if (!IsCommitted(position))
@@ -256,6 +262,9 @@ public sealed partial class Autoplayer
     {
         _goal = goal;
         _goalClock = 0f;
+        // The goal clock starts again, so a run from a bomber looks for its way out afresh instead of heading for the
+        // point the last run chose, which may now lie towards the bomber.
+        _evadeReplanAt = 0f;
         _stallClock = 0f;
         _waitClock = 0f;
         _progressMark = -1;

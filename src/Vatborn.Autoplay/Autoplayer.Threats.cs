@@ -13,6 +13,7 @@ public sealed partial class Autoplayer
     // this far from any bomber, and further from one that chases it, until it gives up (its chase area is 10 m).
     private const float BomberDangerMetres = 5.5f;
     private const float BomberChaseDangerMetres = 11f;
+    private const float BomberFlashingDangerMetres = 8f;
 
     // How far a run from a bomber aims, in how many directions it looks, and how often it looks again.
     private const float EvadeStride = 6f;
@@ -64,8 +65,15 @@ public sealed partial class Autoplayer
             return true;
         }
 
-        var chasingKeeper = bomber.IsFlashing && ReferenceEquals(enemy.EnemyChaseArea.TriggeredPlayer, _keeper);
-        return chasingKeeper && distance < BomberChaseDangerMetres;
+        if (!bomber.IsFlashing)
+        {
+            return false;
+        }
+
+        // Flashing, it runs at whoever it chases and blows up beside them: a monster fighting next to the keeper
+        // brings the blast to the keeper too.
+        var chasingKeeper = ReferenceEquals(enemy.EnemyChaseArea.TriggeredPlayer, _keeper);
+        return distance < (chasingKeeper ? BomberChaseDangerMetres : BomberFlashingDangerMetres);
     }
 
     private static bool IsBomber(EnemyAI enemy) => enemy.AiTypeManager.CurrentType is BomberEnemy;

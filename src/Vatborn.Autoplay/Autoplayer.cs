@@ -49,6 +49,9 @@ public sealed partial class Autoplayer : IInputSource
     /// <summary>What the bot is busy with.</summary>
     public AutoplayGoalKind Goal => _goal.Kind;
 
+    /// <summary>What the bot's goal is about (the enemy it fights, the counter it pays into), if anything.</summary>
+    public Component? GoalTarget => _goal.Target;
+
     /// <summary>The movement keys as the bot holds them this frame: x right (+X), y up the screen (+Z).</summary>
     public Vector2 Axes => _axes;
 

@@ -360,9 +360,9 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
             new PreferenceOverride(GlobalConsts.TutorialFirstStack, 1), new PreferenceOverride(GlobalConsts.TutorialFirstEnemy, 1),
             new PreferenceOverride(PlayerLevelStore.waveLevelIndex, 7), new PreferenceOverride(MachinePlace1Key, 3),
             new PreferenceOverride(GlobalConsts.MachineUpgradeString + "2", 2), new PreferenceOverride(GlobalConsts.MachineUpgradeString + "3", 1));
-        var blasts = 0;
+        var bombers = 0;
         var caught = 0;
-        float? goldenFromKeeper = null;
+        var goldenChased = false;
         void OnDead(PlayerBase dead)
         {
             if (dead is not EnemyAI enemy || Keeper() is not { } keeper)
@@ -371,15 +371,15 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
             }
 
             var distance = Vector3.Distance(keeper.transform.position, enemy.transform.position);
-            if (enemy.AiTypeManager.CurrentType is BomberEnemy)
+            if (enemy.AiTypeManager.CurrentType is BomberEnemy bomber)
             {
-                blasts++;
-                // The blast reaches the keeper's close volume from this far.
-                caught += distance < EnemyKindParts.BlastRadius + LabEnemies.KeeperCloseReach ? 1 : 0;
+                bombers++;
+                // The blast reaches the keeper's close volume from this far. A bomber shot dead dies without a blast.
+                caught += bomber.HasExploded && distance < EnemyKindParts.BlastRadius + LabEnemies.KeeperCloseReach ? 1 : 0;
             }
             else if (enemy.AiTypeManager.CurrentType is GoldenEnemy)
             {
-                goldenFromKeeper = distance;
+                goldenChased = _bot?.Goal == AutoplayGoalKind.Fight && ReferenceEquals(_bot.GoalTarget, enemy);
             }
         }
 
@@ -397,11 +397,11 @@ public sealed class LabPlaythroughTests(ITestOutputHelper output) : IDisposable
         }
 
         Assert.Equal(0, Log.exceptionCount - exceptionsBefore);
-        Assert.True(blasts >= 2, $"only {blasts} bombers blew up");
+        Assert.True(bombers >= 2, $"only {bombers} bombers came");
         Assert.Equal(0, caught);
         Assert.Equal(1, EnemyKills.Of(EnemyType.Golden));
-        // Caught by the keeper, who went after it: it fell within the keeper's reach.
-        Assert.True(goldenFromKeeper < 4f, $"the golden enemy fell {goldenFromKeeper:0.0} m from the keeper");
+        // Caught by the keeper, who went after it: it fell while the bot was fighting it.
+        Assert.True(goldenChased, "the golden enemy fell while the bot was busy with something else");
     }
 
     [Fact]

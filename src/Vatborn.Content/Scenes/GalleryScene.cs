@@ -4,6 +4,7 @@ using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Models;
 using Vatborn.Content.Models.Enemies;
 using Vatborn.Content.Models.Monsters;
+using Vatborn.Content.Screens;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
@@ -34,14 +35,15 @@ public static class GalleryScene
 
         // The enemies in three rows as they come down the hall, the monsters in two in front of them, the keeper in
         // front of all for scale.
-        var enemies = EnemyLook.All.Select(look => (look.Name, (Action<Transform>)(root => Pose(EnemyModel.Build(root, look), EnemyAnimations.ControllerFor(look))))).ToList();
-        var monsters = MonsterLook.All.Select(look => (look.Name, (Action<Transform>)(root => Pose(MonsterModel.Build(root, look), MonsterAnimations.ControllerFor(look))))).ToList();
+        var enemies = EnemyLook.All.Select(look => (look.Name, look.Name.Replace("Enemy", "", StringComparison.Ordinal), (Action<Transform>)(root => Pose(EnemyModel.Build(root, look), EnemyAnimations.ControllerFor(look))))).ToList();
+        // The monsters under the names the player reads on their panels.
+        var monsters = MonsterLook.All.Select(look => (look.Name, MonsterUpgradePanels.TitleOf(look.Type), (Action<Transform>)(root => Pose(MonsterModel.Build(root, look), MonsterAnimations.ControllerFor(look))))).ToList();
         Row(points, enemies.Take(3), 17f);
         Row(points, enemies.Skip(3).Take(3), 12.5f);
         Row(points, enemies.Skip(6), 8f);
         Row(points, monsters.Take(4), 4f);
         Row(points, monsters.Skip(4), 0.5f);
-        Row(points, [("Keeper", root => Pose(KeeperModel.Build(root), KeeperAnimations.Controller))], -3f);
+        Row(points, [("Keeper", "Keeper", root => Pose(KeeperModel.Build(root), KeeperAnimations.Controller))], -3f);
 
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var centre = new SceneObject("GalleryCentre").transform;
@@ -57,7 +59,7 @@ public static class GalleryScene
     }
 
     // One row of models across the hall at depth z, centred, each named under its feet.
-    private static void Row(List<Vector3> points, IEnumerable<(string Name, Action<Transform> Build)> models, float z)
+    private static void Row(List<Vector3> points, IEnumerable<(string Name, string Title, Action<Transform> Build)> models, float z)
     {
         var list = models.ToList();
         for (var i = 0; i < list.Count; i++)
@@ -72,7 +74,7 @@ public static class GalleryScene
             var label = new SceneObject(list[i].Name + "Name");
             label.transform.position = root.transform.position + new Vector3(0f, 0f, -0.9f);
             var name = label.AddComponent<WorldLabel>();
-            name.text = list[i].Name.Replace("Monster", "", StringComparison.Ordinal).Replace("Enemy", "", StringComparison.Ordinal);
+            name.text = list[i].Title;
             name.size = NameSize;
             points.Add(root.transform.position + new Vector3(-1.2f, 0f, -1.2f));
             points.Add(root.transform.position + new Vector3(1.2f, 4.5f, 1f));

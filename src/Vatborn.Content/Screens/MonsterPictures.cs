@@ -8,12 +8,10 @@ using Vatborn.Game.Monsters;
 namespace Vatborn.Content.Screens;
 
 /// <summary>The pictures of the monster panels: each special monster's face in its hue with its mark (the hugger's
-/// grin, the second head, the long ears and red cheeks, the wings), a burst for damage and a clock for the spawn time.</summary>
+/// grin, the second head, the glowing feelers, the wings), a burst for damage and a clock for the spawn time.</summary>
 /// <remarks>Each draws into <c>art</c>, a square whose side is read from its rect; every measure is a fraction of it.</remarks>
 internal static class MonsterPictures
 {
-    private static readonly Color Cheek = Color.FromHex("#E74C3C");
-    private static readonly Color EarTip = Color.FromHex("#1F2A36");
 
     /// <summary>The face of <paramref name="kind"/>.</summary>
     public static void Face(RectTransform art, MonsterType kind)
@@ -30,13 +28,11 @@ internal static class MonsterPictures
             case MonsterType.Pikacu:
                 foreach (var side in new[] { -1f, 1f })
                 {
-                    UiKit.Rounded("Ear" + side, t, new Vector2(side * s * 0.26f, s * 0.3f), new Vector2(s * 0.16f, s * 0.42f), look.Skin, s * 0.08f);
-                    UiKit.Rounded("EarTip" + side, t, new Vector2(side * s * 0.26f, s * 0.46f), new Vector2(s * 0.16f, s * 0.12f), EarTip, s * 0.06f);
+                    UiKit.Rounded("Feeler" + side, t, new Vector2(side * s * 0.2f, s * 0.32f), new Vector2(s * 0.06f, s * 0.3f), look.Skin, s * 0.03f);
+                    UiKit.Circle("FeelerBulb" + side, t, new Vector2(side * s * 0.2f, s * 0.46f), s * 0.14f, look.Accent);
                 }
 
                 Head(t, new Vector2(0f, -s * 0.06f), s * 0.74f, look);
-                UiKit.Circle("CheekL", t, new Vector2(-s * 0.22f, -s * 0.16f), s * 0.14f, Cheek);
-                UiKit.Circle("CheekR", t, new Vector2(s * 0.22f, -s * 0.16f), s * 0.14f, Cheek);
                 return;
             case MonsterType.Flying:
                 foreach (var side in new[] { -1f, 1f })

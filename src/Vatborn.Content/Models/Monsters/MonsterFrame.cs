@@ -150,7 +150,7 @@ public sealed class MonsterFrame
         ShoulderX = 0.7f, ShoulderY = 1.22f, ArmLength = 0.52f, ArmThickness = 0.28f, HandSize = 0.32f,
     };
 
-    // Round all over: a big head on a big belly, short arms and feet; the ears and the tail make the silhouette.
+    // Round all over: a big head on a big belly, short arms and feet; the feelers and the tail make the silhouette.
     public static readonly MonsterFrame Pikacu = new()
     {
         Type = MonsterType.Pikacu, HipX = 0.3f, HipY = 0.32f, LegThickness = 0.3f, TorsoY = 0.78f, TorsoScale = new(1.06f, 0.56f, 0.96f),

@@ -65,11 +65,11 @@ public sealed record MonsterLook : ActorLook<MonsterType, MonsterTypeScript>
         Weapon = MonsterWeaponShape.Mallet, WeaponDesign = Fist, AttackSpeed = 0.9f,
     };
 
-    /// <summary>A round electric critter with long ears, red cheeks and a sparking zigzag tail.</summary>
+    /// <summary>A round electric-blue critter with glowing feelers and a sparkler for a tail.</summary>
     public static readonly MonsterLook Pikacu = new()
     {
         Type = MonsterType.Pikacu, Name = "PikacuMonster", KindClass = o => o.AddComponent<PikacuMonster>(), Frame = MonsterFrame.Pikacu,
-        Skin = Color.FromHex("#FFE14D"), Accent = Color.FromHex("#E74C3C"), Scale = 0.6f,
+        Skin = Color.FromHex("#3F5BE0"), Accent = Color.FromHex("#FFE14D"), Scale = 0.6f,
         Weapon = MonsterWeaponShape.SparkPaw, WeaponDesign = SparkShot, AttackSpeed = 1.1f,
     };
 

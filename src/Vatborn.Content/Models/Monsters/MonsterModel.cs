@@ -6,7 +6,7 @@ namespace Vatborn.Content.Models.Monsters;
 /// <summary>A monster's look, built from primitives: a chunky, friendly figure in its kind's hue with big round eyes,
 /// rosy cheeks and an open smile, stubby limbs on joints that the clips swing, and the kind's own silhouette — the small
 /// one's big head and sprout, the melee brute's breadth and bone club, the shooter's antenna and arm cannon, the
-/// hugger's height, fur and long arms, two heads, pointed ears and a zigzag tail, or wings.</summary>
+/// hugger's height, fur and long arms, two heads, glowing feelers and a sparkler tail, or wings.</summary>
 /// <remarks>Built at about the keeper's height and scaled as a whole by the kind's size, so the clips fit every kind.
 /// The model faces +Z; the joints carry the names <see cref="MonsterAnimations"/> animates. A flyer's rig floats above
 /// the body's origin, which stays on the floor.</remarks>

@@ -42,13 +42,14 @@ internal static class MonsterParts
         }
         else if (f.Type == MonsterType.Pikacu)
         {
-            // Two brown bands across the back: the critter reads from behind, where the camera mostly is.
-            for (var i = 0; i < 2; i++)
+            // Three glowing spots down the back: the sparkler reads from behind, where the camera mostly is.
+            for (var i = 0; i < 3; i++)
             {
-                ModelKit.Part("BackStripe" + i, parent, PrimitiveType.Capsule, new Vector3(0f, f.TorsoY + 0.12f - i * 0.26f, -s.Z * 0.47f),
-                    new Vector3(0.08f, s.X * 0.3f, 0.12f), MonsterMaterials.Wood, new Vector3(0f, 0f, 90f));
+                ModelKit.Part("BackSpot" + i, parent, PrimitiveType.Sphere, new Vector3(0f, f.TorsoY + 0.18f - i * 0.22f, -s.Z * 0.47f),
+                    new Vector3(0.14f, 0.14f, 0.08f), m.Accent);
             }
         }
+
         else if (f.Type == MonsterType.Flying)
         {
             // Two tail feathers behind, flared.
@@ -121,7 +122,7 @@ internal static class MonsterParts
 
                 break;
             case MonsterType.Pikacu:
-                PointedEars(head, f, m);
+                Antennae(head, f, m);
                 break;
             case MonsterType.Flying:
                 for (var i = 0; i < 3; i++)
@@ -201,20 +202,17 @@ internal static class MonsterParts
         Wing(MonsterModel.WingRightName, parent, f.WingRight, MonsterFrame.WingRightRest, 1f, m);
     }
 
-    /// <summary>The critter's zigzag tail, like a lightning bolt, sparking at its tip.</summary>
+    /// <summary>The sparkler's tail: a thin rod rising behind the back with a glowing bulb that sheds sparks, like the
+    /// firework it is named after.</summary>
     public static Transform Tail(Transform parent, MonsterFrame f, MonsterMaterials m)
     {
         var tail = ModelKit.Empty(MonsterModel.TailName, parent, f.TailRoot);
-        // Flat across the back, rising to the right past the body, with a dark edge round the bolt: yellow on yellow
-        // would vanish from the camera behind.
         var shape = ModelKit.Empty("TailShape", tail, Vector3.Zero);
-        shape.localEulerAngles = new Vector3(-20f, 0f, 0f);
+        shape.localEulerAngles = new Vector3(-35f, 0f, 0f);
         shape.localScale = new Vector3(1.3f);
-        ModelKit.Part("TailBase", shape, PrimitiveType.Cube, new Vector3(0.19f, 0.16f, 0f), new Vector3(0.14f, 0.5f, 0.1f), MonsterMaterials.Wood, new Vector3(0f, 0f, -50f));
-        ModelKit.Part("TailZig", shape, PrimitiveType.Cube, new Vector3(0.29f, 0.46f, 0f), new Vector3(0.15f, 0.36f, 0.1f), m.Skin, new Vector3(0f, 0f, 35f));
-        ModelKit.Part("TailBolt", shape, PrimitiveType.Cube, new Vector3(0.45f, 0.95f, 0f), new Vector3(0.4f, 0.7f, 0.1f), m.Skin, new Vector3(0f, 0f, -40f));
-        ModelKit.Part("TailEdge", shape, PrimitiveType.Cube, new Vector3(0.45f, 0.95f, 0.04f), new Vector3(0.48f, 0.8f, 0.06f), MonsterMaterials.Wood, new Vector3(0f, 0f, -40f));
-        Sparks(ModelKit.Empty("TailSparks", shape, new Vector3(0.66f, 1.28f, 0f)), 0.2f, 10f);
+        ModelKit.Part("TailRod", shape, PrimitiveType.Capsule, new Vector3(0f, 0.42f, 0f), new Vector3(0.08f, 0.42f, 0.08f), m.Skin);
+        ModelKit.Part("TailBulb", shape, PrimitiveType.Sphere, new Vector3(0f, 0.9f, 0f), new Vector3(0.24f), m.Accent);
+        Sparks(ModelKit.Empty("TailSparks", shape, new Vector3(0f, 0.9f, 0f)), 0.2f, 10f);
         return tail;
     }
 
@@ -259,11 +257,8 @@ internal static class MonsterParts
             var (shine, shineTurn) = OnSkull(f, 0.4f * side + 0.05f, 0.2f, 1.08f);
             ModelKit.Part("Shine" + suffix, head, PrimitiveType.Sphere, shine, new Vector3(r * 0.1f, r * 0.1f, r * 0.05f), MonsterMaterials.EyeWhite, shineTurn);
 
-            // The critter's cheeks are its big red electric pouches; everyone else blushes.
-            var pikacu = f.Type == MonsterType.Pikacu;
-            var (cheek, cheekTurn) = OnSkull(f, 0.72f * side, -0.2f, pikacu ? 0.93f : 0.95f);
-            var cheekSize = pikacu ? new Vector3(r * 0.36f, r * 0.36f, r * 0.12f) : new Vector3(r * 0.26f, r * 0.16f, r * 0.08f);
-            ModelKit.Part("Cheek" + suffix, head, PrimitiveType.Sphere, cheek, cheekSize, pikacu ? m.Accent : MonsterMaterials.Cheek, cheekTurn);
+            var (cheek, cheekTurn) = OnSkull(f, 0.72f * side, -0.2f, 0.95f);
+            ModelKit.Part("Cheek" + suffix, head, PrimitiveType.Sphere, cheek, new Vector3(r * 0.26f, r * 0.16f, r * 0.08f), MonsterMaterials.Cheek, cheekTurn);
         }
 
         var wide = f.Type == MonsterType.HuggyWuggy ? 1.7f : 1f;
@@ -282,16 +277,17 @@ internal static class MonsterParts
         }
     }
 
-    private static void PointedEars(Transform head, MonsterFrame f, MonsterMaterials m)
+    // Two short feelers with glowing bulbs: the sparkler's silhouette from the front.
+    private static void Antennae(Transform head, MonsterFrame f, MonsterMaterials m)
     {
         var c = f.SkullCenter;
         var r = f.SkullRadius;
         for (var side = -1; side <= 1; side += 2)
         {
-            var ear = ModelKit.Empty("Ear" + Suffix(side), head, c + new Vector3(r * 0.5f * side, r * 0.72f, -r * 0.05f));
-            ear.localEulerAngles = new Vector3(-8f, 0f, -22f * side);
-            ModelKit.Part("EarShape", ear, PrimitiveType.Cone, new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 0.2f), m.Skin);
-            ModelKit.Part("EarTip", ear, PrimitiveType.Cone, new Vector3(0f, 0.66f, 0f), new Vector3(0.14f, 0.31f, 0.1f), MonsterMaterials.Pupil);
+            var feeler = ModelKit.Empty("Feeler" + Suffix(side), head, c + new Vector3(r * 0.35f * side, r * 0.85f, 0f));
+            feeler.localEulerAngles = new Vector3(0f, 0f, -18f * side);
+            ModelKit.Part("FeelerStalk", feeler, PrimitiveType.Capsule, new Vector3(0f, 0.22f, 0f), new Vector3(0.07f, 0.22f, 0.07f), m.Skin);
+            ModelKit.Part("FeelerBulb", feeler, PrimitiveType.Sphere, new Vector3(0f, 0.48f, 0f), new Vector3(0.2f), m.Accent);
         }
     }
 

@@ -19,11 +19,11 @@ public sealed partial class SceneRenderer
     private const int BatchLifetimeFrames = 600;
 
     private static readonly EngineMaterial s_defaultMaterial = new(EngineColor.white, "Default");
+    private static readonly Comparison<SingleDraw> s_farthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
 
     private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
     private readonly List<MeshBatch> _activeBatches = new();
     private readonly List<BatchKey> _staleBatches = new();
-    private readonly FarthestFirst _farthestFirst = new();
     private SingleDraw[] _singles = new SingleDraw[32];
     private int _singleCount;
     private SingleDraw[] _transparent = new SingleDraw[32];
@@ -181,7 +181,8 @@ public sealed partial class SceneRenderer
             return;
         }
 
-        Array.Sort(_transparent, 0, _transparentCount, _farthestFirst);
+        // Through a cached comparison: sorting through a comparer makes a delegate of it every frame.
+        _transparent.AsSpan(0, _transparentCount).Sort(s_farthestFirst);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
@@ -237,9 +238,4 @@ public sealed partial class SceneRenderer
     private readonly record struct BatchKey(EngineMesh Mesh, SurfaceKey Surface);
 
     private readonly record struct SingleDraw(Raylib_cs.Mesh Gpu, Matrix4x4 Model, Vector4 Color, SurfaceKey Surface, float? FillCut, float Depth);
-
-    private sealed class FarthestFirst : IComparer<SingleDraw>
-    {
-        public int Compare(SingleDraw x, SingleDraw y) => y.Depth.CompareTo(x.Depth);
-    }
 }

@@ -8,11 +8,12 @@ namespace Vatborn.Engine.Core;
 internal sealed class Lifecycle
 {
     private static readonly Predicate<Behaviour> s_unregistered = static b => !b._registered;
-    private static readonly Comparer<Behaviour> s_byExecutionOrder = Comparer<Behaviour>.Create(static (a, b) =>
+    // A comparison rather than a comparer: sorting through a comparer makes a delegate of it at every sort.
+    private static readonly Comparison<Behaviour> s_byExecutionOrder = static (a, b) =>
     {
         var byOrder = BehaviourHooks.OrderOf(a).CompareTo(BehaviourHooks.OrderOf(b));
         return byOrder != 0 ? byOrder : a.instanceId.CompareTo(b.instanceId);
-    });
+    };
 
     private readonly List<Component> _deferredWakes = new();
     private readonly List<Behaviour> _startQueue = new();

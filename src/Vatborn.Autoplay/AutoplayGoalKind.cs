@@ -27,6 +27,12 @@ public enum AutoplayGoalKind
     /// <summary>Standing on a special monster's panel pad and tapping the upgrades the wallet covers.</summary>
     SpecialUpgrade,
 
+    /// <summary>Walking onto a floor pad and standing on it while its panel is open, tapping what it is for.</summary>
+    Panel,
+
+    /// <summary>Walking into something that reacts to the keeper's touch: the landed chest, the control room's trigger.</summary>
+    Touch,
+
     /// <summary>Stepping off a counter, out of a tank or out of the healing ring, so that going back on counts as a fresh visit.</summary>
     StepOff,
 

@@ -16,16 +16,10 @@ public sealed partial class Autoplayer
     // A special upgrade is bought when it takes no more than this share of the wallet: the rest keeps the lines going.
     private const float SpecialSpendShare = 0.5f;
 
-    // A panel is read once it has grown, and tapped at a pace that lets each tap show.
-    private const float SpecialPanelGrownScale = 0.98f;
-    private const float SpecialPanelTapSeconds = 0.35f;
-
     private static readonly UpgradeCostType[] s_specialRows =
     [
         UpgradeCostType.SpecialDamageUpgrade, UpgradeCostType.SpecialHealthUpgrade, UpgradeCostType.SpecialSpawnRateUpgrade,
     ];
-
-    private float _nextSpecialTap;
 
     // Capsules worth a walk to the payment tank when no special tank is short of only a few: they are fetched before
     // they pile up, but not one at a time.
@@ -138,7 +132,7 @@ public sealed partial class Autoplayer
         }
 
         var wanted = WantedSpecialRow(pad.MonsterType, view.Money);
-        if (_tap.IsBusy || _clock < _nextSpecialTap || panel.panelTransform is not { } card || card.transform.localScale.X < SpecialPanelGrownScale)
+        if (_tap.IsBusy || _clock < _nextPanelTap || !IsGrown(panel))
         {
             return true;
         }
@@ -150,9 +144,8 @@ public sealed partial class Autoplayer
 
         foreach (var row in ui.monsterUIElements)
         {
-            if (row.upgradeType == kind && row.button is { isActiveAndEnabled: true } button && button.rectTransform is { } rect && _tap.PressOn(rect))
+            if (row.upgradeType == kind && row.button is { isActiveAndEnabled: true } button && TapOn(button.transform))
             {
-                _nextSpecialTap = _clock + SpecialPanelTapSeconds;
                 return true;
             }
         }
@@ -202,9 +195,6 @@ public sealed partial class Autoplayer
             _ => null,
         } as MonsterUpgradePanel;
     }
-
-    private static bool IsOpenPad(MonsterUIOpener pad, Collider? volume)
-        => pad.isActiveAndEnabled && volume is { enabled: true } && volume.sceneObject.activeInHierarchy;
 
     /// <summary>What the keeper can put into <paramref name="tank"/>: chemicals for a special tank, meals for the others.</summary>
     private static int LoadFor(StackTankBase tank, in KeeperView view) => tank is ChemicalTank ? view.Chemicals : view.Carried;

@@ -61,6 +61,13 @@ public sealed partial class Autoplayer
             return fight;
         }
 
+        // The chest leaves with the countdown and the pads sell what the panels are for: both before the counters.
+        var upgrade = UpgradeIntent(view, position);
+        if (upgrade.Kind != AutoplayGoalKind.None)
+        {
+            return upgrade;
+        }
+
         // Between waves the last wave's loot lies out where it fell: sweep it up before anything else, or it piles up
         // by the gate wave after wave while the wallet stays low. A full back goes home first when a tank is nearer
         // than the loot, so the machines keep making monsters; else it takes the coins on the way and the meals wait.
@@ -76,6 +83,17 @@ public sealed partial class Autoplayer
             if (sweep.Kind != AutoplayGoalKind.None)
             {
                 return sweep;
+            }
+        }
+
+        // Until the waves have begun, meals on the back are the small tank's first load: they go there before any
+        // counter, or a walk across the lab to pay carries them past the other tanks, which take the few there are.
+        if (view.Carried > 0 && AreWavesWaiting())
+        {
+            var firstLoad = NearestTank(position);
+            if (firstLoad.Kind != AutoplayGoalKind.None)
+            {
+                return firstLoad;
             }
         }
 
@@ -124,12 +142,17 @@ public sealed partial class Autoplayer
         var best = default(Intent);
         var first = default(Intent);
         var later = default(Intent);
+        if (IsSavingForPassage())
+        {
+            return best;
+        }
+
         var counters = _scan.Counters;
         for (var i = 0; i < counters.Count; i++)
         {
             var counter = counters[i];
             var volume = _scan.CounterVolumes[i];
-            if (!IsOpenCounter(counter, volume) || IsGivenUp(counter) || !CanAfford(view, counter))
+            if (!IsOpenCounter(counter, volume) || IsGivenUp(counter) || !CanAfford(view, counter) || IsHeldForArea(view, counter))
             {
                 continue;
             }
@@ -158,7 +181,7 @@ public sealed partial class Autoplayer
     {
         // Until the waves have begun the meals go to the small line alone: its first full load starts them, and a
         // melee or ranged tank bought early would otherwise eat the few meals there are and the waves never come.
-        var wavesWaiting = Prefs.GetInt(GlobalConsts.TutorialFirstStack, 0) == 0 && HasOpenSmallTank();
+        var wavesWaiting = AreWavesWaiting();
         var best = default(Intent);
         var tanks = _scan.Tanks;
         for (var i = 0; i < tanks.Count; i++)
@@ -179,6 +202,10 @@ public sealed partial class Autoplayer
 
         return best;
     }
+
+    /// <summary>Whether the save has not yet had its first full small load, which starts the waves, and a small tank
+    /// is there to take it.</summary>
+    private bool AreWavesWaiting() => Prefs.GetInt(GlobalConsts.TutorialFirstStack, 0) == 0 && HasOpenSmallTank();
 
     private bool HasOpenSmallTank()
     {
@@ -317,6 +344,8 @@ public sealed partial class Autoplayer
                 return !_retreating && IsLiveEnemy((EnemyAI)goal.Target!);
             case AutoplayGoalKind.Heal:
                 return _retreating && IsOpenRing(goal.Target as HealingZone, goal.Volume);
+            case AutoplayGoalKind.Panel or AutoplayGoalKind.Touch:
+                return IsStillValidUpgrade(goal, view);
             case AutoplayGoalKind.StepOff:
                 return true;
             case AutoplayGoalKind.Evade:

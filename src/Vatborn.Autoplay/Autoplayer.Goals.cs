@@ -53,7 +53,7 @@ public sealed partial class Autoplayer
 
         if (_goal.Kind != AutoplayGoalKind.None && !IsStillValid(_goal, view))
         {
-            if (_goal is { Kind: AutoplayGoalKind.Pay, Volume: { } paid } && paid.Exists() && IsInside(paid.bounds, position, 0f))
+            if (_goal is { Kind: AutoplayGoalKind.Pay or AutoplayGoalKind.Panel, Volume: { } paid } && paid.Exists() && IsInside(paid.bounds, position, 0f))
             {
                 // Bought: what was bought stands where the counter lay, so off it before anything else.
                 StepOff(paid, position);
@@ -120,6 +120,12 @@ public sealed partial class Autoplayer
                 break;
             case AutoplayGoalKind.Heal:
                 PlayStand(position, dt, IsHealing(view));
+                break;
+            case AutoplayGoalKind.Panel:
+                PlayStand(position, dt, IsPanelWorking(_goal, view));
+                break;
+            case AutoplayGoalKind.Touch:
+                PlayStand(position, dt, working: true);
                 break;
             case AutoplayGoalKind.StepOff:
                 PlayStepOff(position, dt);
@@ -212,8 +218,8 @@ public sealed partial class Autoplayer
         StartGoal(new Intent(AutoplayGoalKind.StepOff, volume, volume, 0f), position);
     }
 
-    // Standing on a counter that is paying or in a tank that is pulling: nothing else is worth walking off for, but
-    // for the healing ring when the health runs low.
+    // Standing on a counter that is paying, in a tank that is pulling or on a pad whose panel is open: nothing else is
+    // worth walking off for, but for the healing ring when the health runs low.
     private bool IsCommitted(Vector3 position)
     {
         if (_goal.Kind == AutoplayGoalKind.StepOff)
@@ -226,7 +232,7 @@ public sealed partial class Autoplayer
             return false;
         }
 
-        if (_goal.Kind is not (AutoplayGoalKind.Pay or AutoplayGoalKind.Unload) || _goal.Volume is not { } volume)
+        if (_goal.Kind is not (AutoplayGoalKind.Pay or AutoplayGoalKind.Unload or AutoplayGoalKind.Panel) || _goal.Volume is not { } volume)
         {
             return false;
         }
@@ -334,7 +340,7 @@ public sealed partial class Autoplayer
         AutoplayGoalKind.Fight when goal.Target is EnemyAI enemy && IsGolden(enemy) => 5,
         AutoplayGoalKind.Fight => Flat(GoalPoint(goal) - position).Length() <= NearEnemyMetres ? 5 : 1,
         AutoplayGoalKind.FollowArrow => 4,
-        AutoplayGoalKind.Pay => 4,
+        AutoplayGoalKind.Pay or AutoplayGoalKind.Panel or AutoplayGoalKind.Touch => 4,
         AutoplayGoalKind.Unload => 3,
         AutoplayGoalKind.Gather => 3,
         AutoplayGoalKind.SpecialUpgrade => 3,

@@ -11,7 +11,8 @@ namespace Vatborn.Autoplay;
 /// <summary>A bot that plays the game through the input a person has: it taps the menu away, then walks the keeper
 /// with the movement keys to money and meals, carries the meals to the armed tanks, stands on the counters it can
 /// pay for, walks up to the enemies it can beat (the keeper swings on its own) and goes home to the healing ring when
-/// its health runs low.</summary>
+/// its health runs low. It buys keeper levels and weapons on their panels, takes a boost from each chest, touches the
+/// control room's trigger once the final gate is open, and buys the passage to the next lab.</summary>
 /// <remarks>The host ticks it once a frame before the world steps and samples it in place of the device: everything
 /// it does goes into that sample (the movement keys, and a tap now and then), and everything else of the device (the
 /// pointer, the screen size) passes through, so a person's drag still wins over it. It only looks at the world: a
@@ -92,8 +93,17 @@ public sealed partial class Autoplayer : IInputSource
         {
             _nextScan = _clock + WorldScan.RefreshSeconds;
             _scan.Refresh();
+            _panels.Refresh();
             PruneGivenUp();
             _reconsider = true;
+        }
+
+        if (PlayPanels(game, keeper))
+        {
+            // A panel that takes the stick, or the boost choice: hands on the screen, not on the keys.
+            _steering.Rest();
+            _sentAxes = Vector2.Zero;
+            return;
         }
 
         var stick = game.uiManager?.GAME?.joystick;
@@ -156,6 +166,7 @@ public sealed partial class Autoplayer : IInputSource
     {
         _keeper = null;
         _scan.Clear();
+        _panels.Clear();
         _givenUp.Clear();
         _retreating = false;
         ClearGoal();

@@ -6,7 +6,7 @@ using Vatborn.Game.Waves;
 
 namespace Vatborn.Content.Models;
 
-/// <summary>Fits the keeper out for carrying and paying: the three columns on its back, the stack-full and fine
+/// <summary>Fits the keeper out for carrying and paying: the columns on its back, the stack-full and fine
 /// messages, the capsule it hands to special tanks, and the loot it drops when it dies.</summary>
 public static class KeeperCarry
 {

@@ -85,6 +85,7 @@ public static class KeeperFactory
         root.AddComponent<UserStackManager>();
         root.AddComponent<MealAndCoinThrower>();
         root.AddComponent<UserTutorialController>();
+        KeeperShowOff.Equip(root, body);
         var effects = root.AddComponent<ParticleManager>();
         StunEffects(root, effects);
 

@@ -24,10 +24,15 @@ public static class KeeperModel
     public const string HandRightName = "HandR";
     public const string WeaponHolderName = "WeaponHolder";
 
-    /// <summary>The stack column points on the back are named this plus 0, 1, 2 (left to right seen from behind).</summary>
+    /// <summary>The stack column points on the back are named this plus 0, 1, 2 … in the order they fill: a row of three
+    /// across the back (left to right seen from behind), then a row of two behind it.</summary>
     public const string StackPointPrefix = "StackPoint";
 
-    public const int StackPointCount = 3;
+    /// <summary>The columns the back has room for: the capacity levels on sale use at most this many, and the capacity
+    /// boost adds its columns up to it.</summary>
+    public const int StackPointCount = 5;
+
+    private const int StackPointsPerRow = 3;
 
     /// <summary>From the soles to the top of the head, in metres.</summary>
     public const float Height = 2.3f;
@@ -90,10 +95,20 @@ public static class KeeperModel
         // The carried columns stand on the back, low enough that a full load stays in view over the head.
         for (var i = 0; i < StackPointCount; i++)
         {
-            ModelKit.Empty(StackPointPrefix + i, body, new Vector3(-0.3f + 0.3f * i, 0.62f, -0.5f));
+            ModelKit.Empty(StackPointPrefix + i, body, StackPointPosition(i));
         }
 
         return body;
+    }
+
+    /// <summary>Where column <paramref name="index"/> stands on the back: rows of three, each row behind the one before and
+    /// centred on the back.</summary>
+    public static Vector3 StackPointPosition(int index)
+    {
+        var row = index / StackPointsPerRow;
+        var inRow = Math.Min(StackPointsPerRow, StackPointCount - row * StackPointsPerRow);
+        var column = index % StackPointsPerRow;
+        return new Vector3(0.3f * (column - (inRow - 1) * 0.5f), 0.62f, -0.5f - 0.32f * row);
     }
 
     private static void Head(Transform rig)

@@ -34,6 +34,23 @@ public static class ModelKit
         return renderer;
     }
 
+    /// <summary>A steady stream of sparks from a sphere of <paramref name="radius"/> round <paramref name="at"/>, fading
+    /// from <paramref name="start"/> to <paramref name="end"/>: the glow over an open chest, the swirl out of a portal.</summary>
+    public static ParticleSystem Sparks(string name, Transform parent, Vector3 at, float radius, float rate, FloatRange lifetime, FloatRange speed, FloatRange size, Color start, Color end, int maxParticles)
+    {
+        var sparks = Empty(name, parent, at).sceneObject.AddComponent<ParticleSystem>();
+        sparks.shape = ParticleShape.Sphere;
+        sparks.shapeRadius = radius;
+        sparks.rateOverTime = rate;
+        sparks.startLifetime = lifetime;
+        sparks.startSpeed = speed;
+        sparks.startSize = size;
+        sparks.startColor = start;
+        sparks.endColor = end;
+        sparks.maxParticles = maxParticles;
+        return sparks;
+    }
+
     /// <summary>The joint at a slash-separated <paramref name="path"/> below <paramref name="from"/>; a missing step throws,
     /// naming <paramref name="model"/>, since a factory that cannot find its own joint is a build fault.</summary>
     public static Transform Find(Transform from, string path, string model)

@@ -3,6 +3,7 @@ using Vatborn.Content.Labs;
 using Vatborn.Content.Labs.Chemistry;
 using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Labs.Machines;
+using Vatborn.Content.Labs.Progression;
 using Vatborn.Content.Labs.Tutorials;
 using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
@@ -15,8 +16,9 @@ using Vatborn.Game.Upgrades;
 
 namespace Vatborn.Content.Scenes;
 
-/// <summary>Builds a lab from its file: its room, the machine places and their monsters, the keeper, the money, the
-/// enemies and the waves, and the level's context that ties them together.</summary>
+/// <summary>Builds a lab from its file: its room, the machine places and their monsters, its areas, armoury, control
+/// room, portal and boost chest, the keeper, the money, the enemies and the waves, and the level's context that ties
+/// them together.</summary>
 public static class LabScene
 {
     /// <summary>How far behind the near wall the point outside the lab is.</summary>
@@ -45,6 +47,7 @@ public static class LabScene
         Feedback.PurchaseFeedback.Build(room.transform);
         var monsterTemplate = LabMonsters.BuildTemplates(loader);
         var places = LabMachinePlaces.Build(name, lab, monsterTemplate, loader);
+        var armoury = LabProgression.Build(name, lab, room, loader);
         var revival = new SceneObject("ReAlivePoint");
         revival.transform.position = lab.keeper.revival.ToWorld();
         var outside = new SceneObject("OutSidePoint");
@@ -87,7 +90,7 @@ public static class LabScene
         LabWaveBuilder.ConfigureProgressBar(lab);
 
         // The first play's guidance, on the targets above.
-        LabTutorials.Build(lab, room.transform, places, player, info);
+        LabTutorials.Build(lab, room.transform, places, player, info, armoury);
         return info;
     }
 

@@ -28,10 +28,25 @@ internal static class KeeperUpgradePanel
 
         var health = PanelKit.Row("HealthRow", frame.Card.transform, PanelKit.RowTop(0), "Health");
         PanelPictures.Health(health.Picture);
+        panel.upgradePlayerHealthButton = health.Buy;
+        panel.healthText = health.Description;
+        panel.healthBar = health.Bar;
+
         var speed = PanelKit.Row("SpeedRow", frame.Card.transform, PanelKit.RowTop(1), "Speed");
         PanelPictures.Speed(speed.Picture);
+        panel.upgradePlayerSpeedButton = speed.Buy;
+        panel.speedText = speed.Description;
+        panel.speedBar = speed.Bar;
+
         var capacity = PanelKit.Row("CapacityRow", frame.Card.transform, PanelKit.RowTop(2), "Capacity");
         PanelPictures.Capacity(capacity.Picture);
+        panel.upgradePlayerCapacityButton = capacity.Buy;
+        panel.capacityText = capacity.Description;
+        panel.capacityBar = capacity.Bar;
+
+        // The mark a row shows at its last level; each row takes a copy of it.
+        panel.tickIcon = PanelKit.MaxMark("TickIcon", frame.Holder.transform);
+        panel.tickIcon.SetActive(false);
         return panel;
     }
 }

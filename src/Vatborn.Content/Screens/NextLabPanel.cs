@@ -23,6 +23,7 @@ internal static class NextLabPanel
         // The passage is bought once: no level bar, the description takes the row's height.
         row.Bar.sceneObject.SetActive(false);
         row.Description.rectTransform!.sizeDelta = row.Description.rectTransform.sizeDelta with { Y = PanelKit.RowHeight - 36f };
+        frame.Card.sceneObject.AddComponent<NextLabUI>().button = row.Buy;
         return panel;
     }
 }

@@ -10,6 +10,9 @@ internal static class ScreenCanvas
 {
     public const int GameOrder = 10;
 
+    /// <summary>A lab's own canvas (its boosts) draws over the game screen, under the menu.</summary>
+    public const int LabOrder = 15;
+
     // The corners stay tappable over the menu card, which dims everything below it.
     public const int MenuOrder = 20;
     public const int CornerOrder = 30;

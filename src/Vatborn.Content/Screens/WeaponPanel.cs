@@ -69,9 +69,13 @@ internal static class WeaponPanel
         UiKit.Label("Name", card.transform, UiKit.Top, UiKit.Top, new Vector2(0f, -130f), new Vector2(CardSize.X - 20f, 50f), Name(weapon), PanelKit.RowTextSize, Palette.Ink, TextAlignment.MiddleCenter);
 
         var buttonAt = new Vector2(0f, 24f + ButtonSize.Y * 0.5f);
-        PanelKit.PriceButton("PurchaseButton", card.transform, UiKit.Bottom, buttonAt, ButtonSize, "0");
-        PanelKit.WordButton("ChoosingButton", card.transform, UiKit.Bottom, buttonAt, ButtonSize, UseWord).sceneObject.SetActive(false);
-        InHandMark(card.transform, buttonAt).SetActive(false);
+        var row = card.sceneObject.AddComponent<WeaponLayerBase>();
+        row.WeaponTypes = weapon;
+        row.PurchaseButton = PanelKit.PriceButton("PurchaseButton", card.transform, UiKit.Bottom, buttonAt, ButtonSize, "0");
+        row.ChoosingButton = PanelKit.WordButton("ChoosingButton", card.transform, UiKit.Bottom, buttonAt, ButtonSize, UseWord);
+        row.ChoosingButton.sceneObject.SetActive(false);
+        row.TickImage = InHandMark(card.transform, buttonAt);
+        row.TickImage.SetActive(false);
         return card;
     }
 

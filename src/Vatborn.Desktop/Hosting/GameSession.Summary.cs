@@ -79,6 +79,7 @@ public sealed partial class GameSession
             json.WriteNumber("exceptions", Exceptions);
             json.WriteNumber("saveErrors", SaveErrors);
             json.WriteNumber("seed", Seed);
+            _pace?.Write(json);
             json.WriteEndObject();
         }
 

@@ -39,6 +39,7 @@ public sealed partial class GameSession : IDisposable
     private double _nextSaveRetry;
     private double _saveRetryDelay = FirstSaveRetrySeconds;
     private string? _lastSaveProblem;
+    private PaceRecorder? _pace;
     private bool _disposed;
 
     private GameSession(RunOptions options, SaveFolderLock folderLock, SummaryFile? summaryFile, SqlitePreferencesStore store, JsonlAnalyticsBackend analytics, int seed, IInputSource? input)
@@ -130,14 +131,16 @@ public sealed partial class GameSession : IDisposable
             }
 
             analytics = new JsonlAnalyticsBackend(Path.Combine(saveDirectory, JsonlAnalyticsBackend.DefaultFileName), warn: Warn);
-            Analytics.Use(analytics);
+            var pace = new PaceRecorder(analytics);
+            Analytics.Use(pace);
 
             var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
             RandomSource.Seed(seed);
 
             // A process starts clean anyway; this makes a second session in the same process (tests) start the same way.
             GameStatics.Reset();
-            session = new GameSession(options, folderLock, summaryFile, store, analytics, seed, input);
+            session = new GameSession(options, folderLock, summaryFile, store, analytics, seed, input) { _pace = pace };
+            pace.Listen();
             session.CreateWorld();
             return session;
         }
@@ -181,6 +184,7 @@ public sealed partial class GameSession : IDisposable
 
         // The same clipping the world applies, so --seconds and --tap count the time the game actually lived.
         SimSeconds += Math.Clamp(deltaSeconds, 0f, Time.maximumDeltaTime);
+        _pace?.Now = SimSeconds;
         _taps.BeginFrame(SimSeconds);
         _bot?.Tick(deltaSeconds);
         world.Step(deltaSeconds);

@@ -11,12 +11,13 @@ using GameAnalytics = Vatborn.Engine.Services.Analytics;
 
 namespace Vatborn.Game.Analytics;
 
-/// <summary>The game's one front to the analytics service: purchases as money sinks, wave starts and ends as
-/// progression, the first tutorial as a design event; and the social SDK's set-up.</summary>
+/// <summary>The game's one front to the analytics service: purchases (the passage to the next lab too) as money sinks,
+/// wave starts and ends as progression, the first tutorial as a design event; and the social SDK's set-up.</summary>
 public class AnalyticsEventManager : SingletonBehaviour<AnalyticsEventManager>
 {
     private const string MoneyCurrency = "Money";
     private const string NewAreaItemType = "NewAreaOpen";
+    private const string NextLabItemType = "NextLab";
 
     protected override void Start() => GameAnalytics.Initialize();
 
@@ -32,6 +33,10 @@ public class AnalyticsEventManager : SingletonBehaviour<AnalyticsEventManager>
 
     public void NewAreaUnlocked(string areaName, int areaOpenAmount)
         => Sink(areaOpenAmount, NewAreaItemType, areaName);
+
+    /// <summary>The passage to the next lab, bought in the lab numbered <paramref name="level"/>.</summary>
+    public void NextLabBought(int level, int amount)
+        => Sink(amount, NextLabItemType, GlobalConsts.World + Decimal(level));
 
     public void MachineBought(MonsterType monsterType, int machineBoughtAmount)
         => Sink(machineBoughtAmount, GlobalConsts.MachineUnlock, monsterType.ToString());

@@ -11,7 +11,15 @@ public class SetStateWhenPlayerTouch : Behaviour
     [Serialized]
     private bool _alreadyTouched;
 
-    protected override void OnTriggerEnter(Collider other) => Touch(other.sceneObject);
+    // Only the keeper's own body counts: its fight reach (a trigger under the same tag, metres wide with a gun) must not
+    // complete a level from the far side of a wall.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.isTrigger)
+        {
+            Touch(other.sceneObject);
+        }
+    }
 
     /// <summary>Handles a touch by <paramref name="other"/> (a trigger entry or a collision).</summary>
     public void Touch(SceneObject other)

@@ -21,12 +21,15 @@ public static class PlayerLevelStore
 
     /// <summary>The save for the next lab: money kept, every tutorial marked done, the lab number advanced, all else wiped.</summary>
     /// <remarks>One atomic group: a crash half-way must never lose the money or leave a half-wiped save.</remarks>
-    public static void ConfigureSavedStateForNextLab()
+    public static void ConfigureSavedStateForNextLab() => WriteFreshLabSave(GetCurrentLevel() + 1);
+
+    /// <summary>A fresh save for lab <paramref name="level"/>: the money kept, every tutorial marked done, all else wiped.</summary>
+    /// <remarks>One atomic group, as for the passage.</remarks>
+    public static void WriteFreshLabSave(int level)
     {
-        Prefs.Atomically(static () =>
+        Prefs.Atomically(() =>
         {
             var money = Prefs.GetInt(GlobalConsts.Money, 0);
-            var level = GetCurrentLevel();
             Prefs.DeleteAll();
             Prefs.SetInt(GlobalConsts.Tutorial, 1);
             Prefs.SetInt(GlobalConsts.TutorialChemical, 1);
@@ -37,7 +40,7 @@ public static class PlayerLevelStore
             // The upgrade area's tour too: every tutorial of the first play is behind a player who reaches the next lab.
             Prefs.SetInt(GlobalConsts.TutorialUpgradeAreaOpened, 1);
             Prefs.SetInt(GlobalConsts.Money, money);
-            Prefs.SetInt(CurrentLevelKey, level + 1);
+            Prefs.SetInt(CurrentLevelKey, level);
         });
     }
 }

@@ -40,13 +40,12 @@ public class GamePlayCanvasManager : CanvasManager
     public UpgradePanelBase? flyingUpgradePanel;
     public UpgradePanelBase? nextLabUpgradePanel;
 
+    private Action<GameStates>? _onGameStateChange;
+
     public override void OpenUI()
     {
         base.OpenUI();
-        if (levelText is not null)
-        {
-            levelText.text = "Level " + PlayerLevelStore.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
-        }
+        ShowLevel();
 
         if (levelArea is not null)
         {
@@ -71,6 +70,30 @@ public class GamePlayCanvasManager : CanvasManager
 
         levelArea.DOKill();
         levelArea.DOAnchorPosY(BannerHiddenY, 0.5f).OnComplete(OnCloseDone);
+    }
+
+    /// <summary>Shows "Level N" for the saved lab number.</summary>
+    public void ShowLevel()
+    {
+        if (levelText is not null)
+        {
+            levelText.text = "Level " + PlayerLevelStore.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Listens to the game's state while the screen shows.</summary>
+    protected override void OnEnable() => GameManager.OnGameStateChange += _onGameStateChange ??= OnGameStateChange;
+
+    protected override void OnDisable() => GameManager.OnGameStateChange -= _onGameStateChange;
+
+    // The screen stays open across the passage to the next lab (the next lab's start opens nothing new), so the banner
+    // takes the new lab's number when its game starts.
+    private void OnGameStateChange(GameStates state)
+    {
+        if (state == GameStates.GAME)
+        {
+            ShowLevel();
+        }
     }
 
     /// <summary>Shows a wallet's count on its counter, in plain decimal.</summary>

@@ -77,4 +77,6 @@ public class UICounter : Behaviour
     }
 
     internal static void ClearEvents() => OnSpawnCounterDone = null;
+
+    internal static void RaiseCounterDoneForTests() => OnSpawnCounterDone?.Invoke();
 }

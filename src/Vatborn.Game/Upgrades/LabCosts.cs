@@ -14,6 +14,9 @@ public sealed class LabCosts : IValidatedData
     /// <summary>The longest fill a counter may take, in seconds.</summary>
     public const float LongestCounterFill = 60f;
 
+    /// <summary>The keeper's weapons, Knife to SpaceGun: the length of the weapons' price list.</summary>
+    public const int KeeperWeaponCount = 6;
+
     /// <summary>Seconds a pay-in counter of this lab takes to take in a whole price.</summary>
     [JsonRequired]
     [Range(0, LongestCounterFill, MinimumIsExclusive = true)]
@@ -83,16 +86,21 @@ public sealed class LabCosts : IValidatedData
         {
             var list = upgradeCosts[i];
             var kind = list.UpgradeCostType;
-            if (kind is UpgradeCostType.PlayerWeaponUpgrade or UpgradeCostType.NextLab)
-            {
-                context.Fail(nameof(upgradeCosts), i, $"{kind} is not priced by a list (its panel has its own price)");
-                continue;
-            }
-
             if (!ReferenceEquals(ListOf(kind), list))
             {
                 context.Fail(nameof(upgradeCosts), i, $"a second list of {kind}: only the first one would ever be used");
                 continue;
+            }
+
+            if (kind == UpgradeCostType.PlayerWeaponUpgrade && list.upgradeCosts.Length != KeeperWeaponCount)
+            {
+                context.Child(nameof(upgradeCosts), i).Fail(nameof(list.upgradeCosts),
+                    $"prices each of the keeper's {KeeperWeaponCount} weapons, entry k the weapon of type k (Knife first), so it has {KeeperWeaponCount} entries, not {list.upgradeCosts.Length}");
+            }
+
+            if (kind == UpgradeCostType.NextLab && list.upgradeCosts.Length != 1)
+            {
+                context.Child(nameof(upgradeCosts), i).Fail(nameof(list.upgradeCosts), $"holds the one price of the passage to the next lab, not {list.upgradeCosts.Length} entries");
             }
 
             // The entries a pay-in counter charges; the others are charged at once by a panel.
@@ -177,6 +185,22 @@ public sealed class LabCosts : IValidatedData
 
     /// <summary>The lists the special monsters' panels sell.</summary>
     private static readonly UpgradeCostType[] SpecialUpgradeLists = [UpgradeCostType.SpecialHealthUpgrade, UpgradeCostType.SpecialDamageUpgrade, UpgradeCostType.SpecialSpawnRateUpgrade];
+
+    /// <summary>Refuses a capacity list that sells more levels than the keeper's back has columns for: a level past the
+    /// last column would take the money and add nothing.</summary>
+    /// <exception cref="GameDataException">The lab's capacity list is longer than the keeper's columns.</exception>
+    public void CheckKeeperCapacity(string labName, int stackColumnCount)
+    {
+        if (ListOf(UpgradeCostType.PlayerCapacity) is not { } list || list.upgradeCosts.Length <= stackColumnCount)
+        {
+            return;
+        }
+
+        var index = Array.IndexOf(upgradeCosts, list);
+        var path = JsonPaths.Member(JsonPaths.Index(JsonPaths.Member(JsonPaths.Member(JsonPaths.Member("$", nameof(UpgradeCostsFile.labs)), labName), nameof(upgradeCosts)), index), nameof(list.upgradeCosts));
+        throw new GameDataException(UpgradeCostsFile.FileName, new DataProblem(path,
+            $"sells {list.upgradeCosts.Length} capacity levels, but the keeper's back has {stackColumnCount} columns (keeper.json: stackColumnCount); level L uses L columns"));
+    }
 
     /// <summary>The first entry of a list that a pay-in counter charges, or −1 when only panels charge it.</summary>
     private static int FirstCounterChargedIndex(UpgradeCostType kind) => kind switch

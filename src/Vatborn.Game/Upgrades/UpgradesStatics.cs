@@ -2,8 +2,8 @@ using Vatborn.Engine.Core;
 
 namespace Vatborn.Game.Upgrades;
 
-/// <summary>The upgrades' static state: the cost manager and the keeper's upgrade panel forgotten, the monster panels'
-/// requests and the counters' purchase event cleared.</summary>
+/// <summary>The upgrades' static state: the cost manager and the keeper's upgrade panel forgotten, the panels' events,
+/// the monster panels' requests and the counters' purchase event cleared.</summary>
 internal static class UpgradesStatics
 {
     [StaticReset]
@@ -13,5 +13,7 @@ internal static class UpgradesStatics
         UpgradeUIManager.ClearInstance();
         MonsterUpgradeUI.ClearEvents();
         Counters.UpgradeCounter.ClearPaidEvent();
+        UpgradeUIManager.ClearEvents();
+        NextLabUI.ClearEvents();
     }
 }

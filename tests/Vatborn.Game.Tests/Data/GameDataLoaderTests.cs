@@ -64,7 +64,8 @@ public class GameDataLoaderTests
     [InlineData("\"unlockPrice\":75", "\"unlockPrice\":24", "$.labs.Lab1.machinePlaces[0].unlockPrice", "must be at least 25")]
     [InlineData("\"MonsterSmallUpgrade\"", "\"MonsterMeleeUpgrade\"", "$.labs.Lab1.machinePlaces[0]", "a Small place needs a MonsterSmallUpgrade price list")]
     [InlineData("\"monsterType\":\"Small\"", "\"monsterType\":\"Pikacu\"", "$.labs.Lab1.machinePlaces[0]", "a regular place makes Small, Melee or Ranged monsters, not Pikacu")]
-    [InlineData("\"MonsterSmallUpgrade\"", "\"NextLab\"", "$.labs.Lab1.upgradeCosts[0]", "NextLab is not priced by a list")]
+    [InlineData("\"MonsterSmallUpgrade\"", "\"NextLab\"", "$.labs.Lab1.upgradeCosts[0].upgradeCosts", "holds the one price of the passage to the next lab, not 3 entries")]
+    [InlineData("\"MonsterSmallUpgrade\"", "\"PlayerWeaponUpgrade\"", "$.labs.Lab1.upgradeCosts[0].upgradeCosts", "prices each of the keeper's 6 weapons, entry k the weapon of type k")]
     public void A_broken_file_stops_with_the_file_the_path_and_the_rule(string find, string replace, string path, string rule)
     {
         Assert.Contains(find, Valid, StringComparison.Ordinal);

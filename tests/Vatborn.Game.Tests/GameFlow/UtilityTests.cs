@@ -61,6 +61,32 @@ public class UtilityTests
     }
 
     [Fact]
+    public void Touch_trigger_is_set_off_by_the_players_body_and_not_by_its_reach()
+    {
+        using var w = new GameTestWorld();
+        var (manager, _) = GameTestWorld.CreateSpine();
+        var trigger = new SceneObject("ControlRoom");
+        var volume = trigger.AddComponent<Vatborn.Engine.Physics.BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(2f, 2f, 2f);
+        trigger.AddComponent<SetStateWhenPlayerTouch>().stateToSet = GameStates.LEVELCOMPLETE;
+        var player = new SceneObject("Player") { tag = "Player" };
+        player.transform.position = new Vector3(6f, 0f, 0f);
+        player.AddComponent<Vatborn.Engine.Physics.CharacterController>();
+        var reach = new SceneObject("Reach") { tag = "Player" };
+        reach.transform.SetParent(player.transform, false);
+        var sphere = reach.AddComponent<Vatborn.Engine.Physics.SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = 6f;
+        w.Step(0.2f);
+        Assert.NotEqual(GameStates.LEVELCOMPLETE, manager.GameState);
+
+        player.transform.position = Vector3.Zero;
+        w.Step(0.2f);
+        Assert.Equal(GameStates.LEVELCOMPLETE, manager.GameState);
+    }
+
+    [Fact]
     public void Garbage_area_removes_one_parked_child_per_period_earliest_first()
     {
         using var w = new GameTestWorld();

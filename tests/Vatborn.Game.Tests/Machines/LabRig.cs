@@ -22,7 +22,7 @@ internal sealed class LabRig : IDisposable
     /// <summary>Where the keeper waits, away from everything the tests put on the floor.</summary>
     public static readonly Vector3 Home = new(0f, Ground, -40f);
 
-    public LabRig(Action? build = null, int money = 0, IReadOnlyDictionary<string, int>? save = null, UpgradeCostsScriptable[]? prices = null)
+    public LabRig(Action? build = null, int money = 0, IReadOnlyDictionary<string, int>? save = null, UpgradeCostsScriptable[]? prices = null, UserAttributes? attributes = null)
     {
         World = new GameTestWorld();
         Keys = World.AddScriptedInput();
@@ -30,7 +30,7 @@ internal sealed class LabRig : IDisposable
         Manager = GameManager.Instance;
         Ui = Manager.uiManager!;
         RigKit.WriteSave(save, money);
-        Attributes = RigKit.Keeper("RigKeeper");
+        Attributes = attributes ?? RigKit.Keeper("RigKeeper");
         SceneObject? keeper = null;
         World.Load("Lab", _ =>
         {

@@ -53,6 +53,21 @@ public class ScreenSwitchingTests
     }
 
     [Fact]
+    public void The_next_lab_starting_under_the_open_screen_shows_its_number_on_the_banner()
+    {
+        using var f = new ScreensFixture();
+        f.Manager.SetState(GameStates.GAME);
+        f.World.Step(0.6f);
+
+        // The passage saves the next lab's number; that lab's start announces the game again.
+        Vatborn.Engine.Preferences.Prefs.SetInt(Vatborn.Game.Persistence.PlayerLevelStore.CurrentLevelKey, 2);
+        f.Manager.SetState(GameStates.PORTAL);
+        f.Manager.SetState(GameStates.GAME);
+
+        Assert.Equal("Level 2", f.Hud.levelText!.text);
+    }
+
+    [Fact]
     public void Game_over_slides_the_hud_and_the_corners_out_and_shows_at_once()
     {
         using var f = new ScreensFixture();

@@ -66,6 +66,7 @@ public class CommandLineTests
     [InlineData("--tap 0.5@1", "--tap '0.5@1'")]
     [InlineData("--seconds -1", "--seconds")]
     [InlineData("--seconds 0", "--seconds")]
+    [InlineData("--screenshot-every 0", "--screenshot-every")]
     [InlineData("--seconds NaN", "--seconds")]
     [InlineData("--seconds 1e400", "--seconds")]
     [InlineData("--seconds two", "--seconds")]

@@ -13,7 +13,7 @@ public sealed class ExecutableRunTests : IDisposable
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "chemicalsCollected", "specialMonstersMade", "kills",
         "moneyDropped", "moneyEarned", "lootLeft",
         "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb", "exceptions",
-        "saveErrors", "seed",
+        "saveErrors", "seed", "milestones",
     ];
 
     private readonly TempSaveDirectory _save = new();

@@ -15,7 +15,7 @@ public sealed class GameSessionTests : IDisposable
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "chemicalsCollected", "specialMonstersMade", "kills",
         "moneyDropped", "moneyEarned", "lootLeft",
         "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb",
-        "fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean", "exceptions", "saveErrors", "seed",
+        "fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean", "exceptions", "saveErrors", "seed", "milestones",
     ];
 
     private readonly TempSaveDirectory _save = new();

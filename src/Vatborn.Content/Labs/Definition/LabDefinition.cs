@@ -37,6 +37,10 @@ public sealed class LabDefinition : IValidatedData
     [JsonRequired]
     public HealingZoneSpot healingZone = new();
 
+    /// <summary>Where the boost chest lands after every cleared wave.</summary>
+    [JsonRequired]
+    public FloorPoint chestSpot = new();
+
     [JsonRequired]
     [MinLength(1)]
     public MoneyPileSpot[] moneyPiles = [];

@@ -44,6 +44,7 @@ internal static class LabLayoutRules
         spots.Add(SpotRef.Of(keeper, nameof(KeeperSpots.start), lab.keeper.start));
         spots.Add(SpotRef.Of(keeper, nameof(KeeperSpots.revival), lab.keeper.revival));
         spots.Add(SpotRef.Of(context.Child(nameof(lab.healingZone)), nameof(HealingZoneSpot.at), lab.healingZone.at));
+        spots.Add(SpotRef.Of(context, nameof(lab.chestSpot), lab.chestSpot));
         for (var i = 0; i < lab.moneyPiles.Length; i++)
         {
             spots.Add(SpotRef.Of(context.Child(nameof(lab.moneyPiles), i), nameof(MoneyPileSpot.at), lab.moneyPiles[i].at));

@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
-using Vatborn.Game.Data;
 
 namespace Vatborn.Content.Labs.Definition;
 
-/// <summary>The portal to the next lab, the pad in front of it where the passage is bought, and its price.</summary>
+/// <summary>The portal to the next lab and the pad in front of it where the passage is bought (its price is the lab's
+/// NextLab list in costs.json).</summary>
 public sealed class PortalSpots
 {
     [JsonRequired]
@@ -11,8 +11,4 @@ public sealed class PortalSpots
 
     [JsonRequired]
     public FloorPoint nextLabPad = new();
-
-    [JsonRequired]
-    [Range(0, 1_000_000)]
-    public int passagePrice;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vatborn.Content.Labs.Definition;
+using Vatborn.Content.Models;
 using Vatborn.Engine.Core;
 using Vatborn.Game.Data;
 using Vatborn.Game.Machines;
@@ -20,6 +21,7 @@ public static class LabMachinePlaces
         ArgumentNullException.ThrowIfNull(lab);
         ArgumentNullException.ThrowIfNull(monsterTemplate);
         var costs = UpgradeCostsFile.LoadLab(labName, loader);
+        costs.CheckKeeperCapacity(labName, KeeperModel.StackPointCount);
         var lines = MachineLinesFile.LoadLab(labName, loader);
         var prices = PricesOf(labName, lab, costs);
         var manager = new SceneObject(nameof(UpgradeCostsManager)).AddComponent<UpgradeCostsManager>();

@@ -125,7 +125,7 @@ public static class MachinePlaceBuilder
         return upgrader;
     }
 
-    private static void Configure(UpgradeCounter counter, LabCosts costs, WorldLabel label, Transform pad)
+    internal static void Configure(UpgradeCounter counter, LabCosts costs, WorldLabel label, Transform pad)
     {
         counter.MoneyFillDuration = costs.counterFillDuration;
         counter.CounterLabel = label;
@@ -134,7 +134,7 @@ public static class MachinePlaceBuilder
         counter.DoPanelScaleMultiplier = PadSwell;
     }
 
-    private static void AddPadVolume(SceneObject counterObject, Vector3 padCentre)
+    internal static void AddPadVolume(SceneObject counterObject, Vector3 padCentre)
     {
         var volume = counterObject.AddComponent<BoxCollider>();
         volume.isTrigger = true;
@@ -142,7 +142,7 @@ public static class MachinePlaceBuilder
         volume.size = PadVolume;
     }
 
-    private static void AddTint(SceneObject on, UpgradeCounter counter, MeshRenderer disc)
+    internal static void AddTint(SceneObject on, UpgradeCounter counter, MeshRenderer disc)
     {
         var tint = on.AddComponent<CounterPadTint>();
         tint.counter = counter;

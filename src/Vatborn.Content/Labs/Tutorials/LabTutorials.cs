@@ -39,8 +39,9 @@ public static class LabTutorials
     /// <summary>The level-start tour stands a little further back than the first machine's own, to show its area.</summary>
     public const float AreaViewPullBack = 1.25f;
 
-    /// <summary>Wires the guidance of <paramref name="lab"/> into the lab being built.</summary>
-    public static void Build(LabDefinition lab, Transform room, IReadOnlyList<MachinePlace> places, SceneObject keeper, LevelInfo level)
+    /// <summary>Wires the guidance of <paramref name="lab"/> into the lab being built; <paramref name="upgradeArea"/> is the
+    /// area the opening sequence opens for free with the second place (the armoury), when the lab has one.</summary>
+    public static void Build(LabDefinition lab, Transform room, IReadOnlyList<MachinePlace> places, SceneObject keeper, LevelInfo level, Behaviour? upgradeArea = null)
     {
         ArgumentNullException.ThrowIfNull(lab);
         ArgumentNullException.ThrowIfNull(room);
@@ -61,7 +62,7 @@ public static class LabTutorials
         Guide(keeper, lab);
         var firstPlace = PlaceOf(lab, places, lab.tutorial.firstMachinePlace)?.Root.transform.position ?? lab.mealArea.ToWorld();
         Tours(root, lab, offset, firstPlace, out var upgradeAreaTour);
-        Sequence(root, lab, room, places, upgradeAreaTour);
+        Sequence(root, lab, room, places, upgradeAreaTour).UpgradeArea = upgradeArea;
         TutorialModels.HowToPlay(lab.keeper.start.ToWorld()).AddComponent<HowToPlayTutorial>();
     }
 
@@ -110,7 +111,7 @@ public static class LabTutorials
 
     /// <summary>The opening sequence: the second place waits for the first; the second opens the upgrade area (its walls
     /// and closed floor go) and shows what comes after it, the cue of the upgrade area's tour among them.</summary>
-    private static void Sequence(Transform root, LabDefinition lab, Transform room, IReadOnlyList<MachinePlace> places, UpgradeAreaTutorial upgradeAreaTour)
+    private static UpgradeSequencingTutorial Sequence(Transform root, LabDefinition lab, Transform room, IReadOnlyList<MachinePlace> places, UpgradeAreaTutorial upgradeAreaTour)
     {
         var sequence = new SceneObject("OpeningSequence").AddComponent<UpgradeSequencingTutorial>();
         sequence.transform.SetParent(root, false);
@@ -141,6 +142,7 @@ public static class LabTutorials
         }
 
         sequence.ExternalWalls = [.. walls];
+        return sequence;
     }
 
     private static MachinePlace? PlaceOf(LabDefinition lab, IReadOnlyList<MachinePlace> places, int id)

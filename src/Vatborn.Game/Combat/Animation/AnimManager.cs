@@ -88,6 +88,8 @@ public class AnimManager : Behaviour
 
     public void SetAnimBool(PlayerAnimState animState, bool value) => Driven.SetBool(IdOf(animState), value);
 
+    public float GetAnimFloat(PlayerAnimState animState) => Driven.GetFloat(IdOf(animState));
+
     /// <summary>The controller, which every call but the walk flag needs.</summary>
     protected Animator Driven => animator ?? throw new InvalidOperationException($"The animation bridge on '{name}' has no animator to drive.");
 

@@ -6,10 +6,21 @@ using Vatborn.Game.Player;
 namespace Vatborn.Game.Upgrades;
 
 /// <summary>Applies the saved health, capacity, speed and weapon levels to the keeper when a lab starts (and, through
-/// <see cref="OnUpgradeCompleted"/>, after each purchase). A saved 0 is the first level and is saved as 1.</summary>
+/// <see cref="OnUpgradeCompleted"/>, after each purchase). A saved 0 is the first level and is saved as 1. The keeper's
+/// show-off follows each level applied.</summary>
 public class UserUpgradeManager : Behaviour
 {
     private UserPlayer? _userPlayer;
+    private readonly Action<UpgradeCostType> _onUpgradeCompleted;
+
+    public UserUpgradeManager()
+    {
+        _onUpgradeCompleted = OnUpgradeCompleted;
+    }
+
+    protected override void OnEnable() => UpgradeUIManager.OnUpgradeCompleted += _onUpgradeCompleted;
+
+    protected override void OnDisable() => UpgradeUIManager.OnUpgradeCompleted -= _onUpgradeCompleted;
 
     protected override void Start()
     {
@@ -55,5 +66,6 @@ public class UserUpgradeManager : Behaviour
         }
 
         UpgradeStore.SetCurrentLevelOfUpgrade(upgradeType, level);
+        GetComponent<UpgradeShowOffBase>()?.LoadItem(upgradeType, index);
     }
 }

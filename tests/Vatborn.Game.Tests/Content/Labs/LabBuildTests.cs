@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vatborn.Content.Labs.Definition;
 using Vatborn.Engine.Core;
-using Vatborn.Engine.Navigation;
 using Vatborn.Game.AI;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Persistence;
@@ -13,9 +12,6 @@ namespace Vatborn.Game.Tests.Content.Labs;
 
 public class LabBuildTests
 {
-    // A path counts as arriving when its last corner is this close to the target (XZ): the pads are 2 m across.
-    private const float Arrival = 0.6f;
-
     public static TheoryData<string, bool> LabsFreshAndBought()
     {
         var data = new TheoryData<string, bool>();
@@ -65,17 +61,7 @@ public class LabBuildTests
         }
 
         Assert.Equal(lab.machinePlaces.Length, counters.Length);
-        var corners = new List<Vector3>();
-        var unreachable = new List<string>();
-        foreach (var (what, at) in targets)
-        {
-            var status = NavMesh.CalculatePath(keeper.transform.position, at, corners);
-            var end = corners.Count > 0 ? corners[^1] : keeper.transform.position;
-            if (status != NavPathStatus.Complete || new Vector2(end.X - at.X, end.Z - at.Z).Length() > Arrival)
-            {
-                unreachable.Add($"{what} at {at} ({status}, path ends at {end})");
-            }
-        }
+        var unreachable = LabPaths.Unreachable(keeper.transform.position, targets);
 
         Assert.True(unreachable.Count == 0, labName + ": no way to " + string.Join("; ", unreachable));
         Assert.Equal(0, rig.World.Exceptions);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Game.Abilities;
 using Vatborn.Game.Combat;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Waves;
@@ -85,6 +86,6 @@ public abstract class EnemyTypeScript : AiType
         return rule.inCreasePercent * steps;
     }
 
-    // The extra coins of the money boost while it runs.
-    private static int MoneyEnchanter() => 0;
+    // The extra coins of the money boost while it runs; a lab without boosts adds none.
+    private static int MoneyEnchanter() => AbilitiesVariables.InstanceOrNull?.MoneyEnchanter ?? 0;
 }

@@ -155,7 +155,7 @@ public sealed partial class Autoplayer
 
     /// <summary>The row of <paramref name="monsterType"/>'s panel the bot would buy now: the cheapest next level that
     /// takes no more than its share of the wallet.</summary>
-    private static UpgradeCostType? WantedSpecialRow(MonsterType monsterType, int money)
+    private UpgradeCostType? WantedSpecialRow(MonsterType monsterType, int money)
     {
         if (UpgradeCostsManager.InstanceOrNull is not { } costs)
         {
@@ -173,7 +173,7 @@ public sealed partial class Autoplayer
             }
 
             var price = costs.GetUpgradeLevelCost(kind, level);
-            if (price >= 0 && price <= money * SpecialSpendShare && price < cheapest)
+            if (price >= 0 && price <= (money - Reserve) * SpecialSpendShare && price < cheapest)
             {
                 cheapest = price;
                 wanted = kind;

@@ -6,6 +6,7 @@ using Vatborn.Engine.UI;
 using Vatborn.Game.Abilities;
 using Vatborn.Game.Combat;
 using Vatborn.Game.GameFlow;
+using Vatborn.Game.Lab;
 using Vatborn.Game.Machines;
 using Vatborn.Game.Persistence;
 using Vatborn.Game.Player;
@@ -162,6 +163,9 @@ public sealed partial class Autoplayer
         // A new place waits only for an area that costs less than itself.
         MachineUnlock => Reserve < RemainingPrice(counter) && view.Money - RemainingPrice(counter) < Reserve,
         NewAreaUnlock => !HaveWavesBegun(),
+
+        // More workers and special machines once the chemical lab runs: from what is above the next area's price.
+        WorkerBuyCounter or SpecialMachineUnlock => IsChemistryExtra(counter) && view.Money - RemainingPrice(counter) < Reserve,
         _ => false,
     };
 

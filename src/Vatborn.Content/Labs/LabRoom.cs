@@ -135,6 +135,13 @@ public static class LabRoom
             ModelKit.Part("PostE", gate, PrimitiveType.Cube, new Vector3(half + 0.3f, 1.8f, 0.4f), new Vector3(0.9f, 3.6f, 0.9f), LabMaterials.Gate);
             ModelKit.Part("Lintel", gate, PrimitiveType.Cube, new Vector3(0f, 3.8f, 0.4f), new Vector3(half * 2f + 1.5f, 0.6f, 0.9f), LabMaterials.Gate);
             ModelKit.Part("Warning", gate, PrimitiveType.Cube, new Vector3(0f, 3.8f, 0f), new Vector3(half * 2f - 1f, 0.25f, 0.2f), materials.GateGlow);
+
+            // An invisible rail across the opening, in line with the far wall, that stops the keeper alone: the
+            // enemies come and go, but the keeper chasing a coin by the gate cannot wander off the lab's floor.
+            var rail = new SceneObject("GateRail") { layer = GameLayers.KeeperFence };
+            rail.transform.SetParent(gate, false);
+            rail.transform.localPosition = new Vector3(0f, PitRailHeight / 2f, lab.floor.wallThickness / 2f);
+            rail.AddComponent<BoxCollider>().size = new Vector3(half * 2f, PitRailHeight, lab.floor.wallThickness);
         }
     }
 

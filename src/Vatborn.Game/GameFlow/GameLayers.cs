@@ -35,8 +35,11 @@ public static class GameLayers
     /// <summary>Volumes that watch for the keeper's body and nothing else (the golden enemy's flight ring).</summary>
     public const int KeeperWatch = 15;
 
+    /// <summary>Rails that stop the keeper's body and nothing else (across the gates, where enemies may come and go).</summary>
+    public const int KeeperFence = 16;
+
     private static readonly int[] s_sensors = [KeeperSensor, EnemySensor, MonsterSensor];
-    private static readonly int[] s_allButDefault = [Environment, PickUp, KeeperSensor, EnemySensor, MonsterSensor, EnemyBody, MonsterBody, KeeperWatch];
+    private static readonly int[] s_allButDefault = [Environment, PickUp, KeeperSensor, EnemySensor, MonsterSensor, EnemyBody, MonsterBody, KeeperWatch, KeeperFence];
 
     /// <summary>Sets which layers meet in the current world; the same every time it is called.</summary>
     public static void Configure()
@@ -60,10 +63,11 @@ public static class GameLayers
         Physics.SetLayerCollision(KeeperSensor, MonsterSensor, false);
         Physics.SetLayerCollision(KeeperSensor, MonsterBody, false);
 
-        // A watching volume meets the keeper's body (on the default layer) alone.
+        // A watching volume and a fence meet the keeper's body (on the default layer) alone.
         foreach (var other in s_allButDefault)
         {
             Physics.SetLayerCollision(KeeperWatch, other, false);
+            Physics.SetLayerCollision(KeeperFence, other, false);
         }
     }
 }

@@ -90,6 +90,33 @@ public class LabBuildTests
         Assert.Equal(0, rig.World.Exceptions);
     }
 
+    [Theory]
+    [MemberData(nameof(LabSceneRig.Labs), MemberType = typeof(LabSceneRig))]
+    public void The_keeper_walking_up_through_a_gate_stays_on_the_lab_floor(string labName)
+    {
+        var lab = LabDefinition.Load(labName);
+        using var rig = new LabSceneRig(labName);
+        rig.World.Frames(2);
+        var keeper = EngineObject.FindObjectOfType<UserPlayer>()!;
+        var mover = keeper.GetComponent<Vatborn.Engine.Physics.CharacterController>()!;
+
+        foreach (var gate in lab.gates)
+        {
+            // From just inside the opening, straight on out, a step a frame for three seconds.
+            keeper.transform.position = new Vector3(gate.x, UserMovement.GroundHeight, lab.floor.farZ - 1.5f);
+            rig.World.Frame();
+            for (var i = 0; i < 180; i++)
+            {
+                mover.Move(new Vector3(0f, 0f, 0.1f));
+                rig.World.Frame();
+            }
+
+            Assert.True(keeper.transform.position.Z <= lab.floor.farZ, $"{labName}: the keeper walked out through the gate at x = {gate.x} to {keeper.transform.position}");
+        }
+
+        Assert.Equal(0, rig.World.Exceptions);
+    }
+
     // The middle of the counter's stand-still volume, where the keeper has to be.
     private static Vector3 PadOf(UpgradeCounter counter)
     {

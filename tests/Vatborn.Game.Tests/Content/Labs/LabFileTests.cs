@@ -72,7 +72,7 @@ public class LabFileTests
     // The later systems' parts in their own areas, and the areas themselves.
     [InlineData("\"paymentTank\": { \"x\": 12.8,", "\"paymentTank\": { \"x\": 5,", "$.chemicalLab.paymentTank", "must lie inside area 2 (Chemical lab")]
     [InlineData("\"kind\": \"HuggyWuggy\"", "\"kind\": \"Melee\"", "$.specialMachines[0].kind", "a special machine makes HuggyWuggy, DoubleHead, Pikacu or Flying monsters")]
-    [InlineData("\"price\": 1600", "\"price\": 500", "$.areas[3].price", "must be more than every other area's price (600)")]
+    [InlineData("\"price\": 1400", "\"price\": 400", "$.areas[3].price", "must be more than every other area's price (450)")]
     [InlineData("\"counter\": { \"x\": 9.2, \"z\": -7 }", "\"counter\": { \"x\": 14, \"z\": -7 }", "$.areas[1].counter", "must stand outside the area")]
     [InlineData("{ \"id\": 1, \"name\": \"Armoury\", \"openedByPlace\": 2,", "{ \"id\": 2, \"name\": \"Armoury\", \"openedByPlace\": 2,", "$.areas", "must have area 1")]
     // Field rules the loader knows for every file.

@@ -3,6 +3,7 @@ using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Engine.UI;
 using Vatborn.Game.Abilities;
+using Vatborn.Game.GameFlow;
 
 namespace Vatborn.Content.Screens;
 
@@ -101,17 +102,25 @@ public static class BoostPanel
         return choice;
     }
 
-    /// <summary>The running boost's badge at the bottom left: its icon, its text and the time it has run.</summary>
+    /// <summary>The running boost's badge: in the game screen's status slot under the money counter, where the screen
+    /// keeps room for it (following the slot in either layout); at the bottom left of the lab's canvas when there is no
+    /// game screen. Its icon, its text and the time it has run.</summary>
     private static void Badge(Transform root, AbilitiesConfigurator configurator)
     {
-        var badge = UiKit.Card("ActiveBoost", root, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 60f), BadgeSize, Palette.Panel, BadgeSize.Y * 0.5f);
-        var disc = UiKit.Circle("Disc", badge.transform, new Vector2(-BadgeSize.X * 0.5f + BadgeSize.Y * 0.5f, 0f), BadgeSize.Y - 16f, Palette.Glass);
-        configurator.activeBoostIcon = Tinted(UiKit.Icon("Icon", disc.transform, UiKit.Centre, Vector2.Zero, BadgeSize.Y - 40f, "star", Palette.TealShade));
-        var textLeft = BadgeSize.Y + 10f;
-        configurator.activeBoostText = UiKit.Label("Text", badge.transform, UiKit.TopLeft, new Vector2(0f, 1f), new Vector2(textLeft, -8f),
-            new Vector2(BadgeSize.X - textLeft - 20f, 60f), "", 34f, Palette.Ink, TextAlignment.MiddleLeft);
-        configurator.activeBoostTime = UiKit.Label("Time", badge.transform, UiKit.TopLeft, new Vector2(0f, 1f), new Vector2(textLeft, -62f),
-            new Vector2(BadgeSize.X - textLeft - 20f, 50f), "0:00", 34f, Palette.TealShade, TextAlignment.MiddleLeft);
+        var slot = GameManager.InstanceOrNull?.uiManager?.GAME?.GetComponent<HudArrangement>()?.statusSlot;
+        var size = slot is null ? BadgeSize : HudLayout.SideSlotSize;
+        var badge = slot is null
+            ? UiKit.Card("ActiveBoost", root, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 60f), size, Palette.Panel, size.Y * 0.5f)
+            : UiKit.Card("ActiveBoost", slot.transform, UiKit.TopLeft, new Vector2(0f, 1f), Vector2.Zero, size, Palette.Panel, size.Y * 0.5f);
+        var scale = size.Y / BadgeSize.Y;
+        var disc = UiKit.Circle("Disc", badge.transform, new Vector2(-size.X * 0.5f + size.Y * 0.5f, 0f), size.Y - 16f * scale, Palette.Glass);
+        configurator.activeBoostIcon = Tinted(UiKit.Icon("Icon", disc.transform, UiKit.Centre, Vector2.Zero, size.Y - 40f * scale, "star", Palette.TealShade));
+        var textLeft = size.Y + 10f * scale;
+        var line = 34f * scale;
+        configurator.activeBoostText = UiKit.Label("Text", badge.transform, UiKit.TopLeft, new Vector2(0f, 1f), new Vector2(textLeft, -8f * scale),
+            new Vector2(size.X - textLeft - 16f * scale, 56f * scale), "", line, Palette.Ink, TextAlignment.MiddleLeft);
+        configurator.activeBoostTime = UiKit.Label("Time", badge.transform, UiKit.TopLeft, new Vector2(0f, 1f), new Vector2(textLeft, -60f * scale),
+            new Vector2(size.X - textLeft - 16f * scale, 50f * scale), "0:00", line, Palette.TealShade, TextAlignment.MiddleLeft);
         configurator.activeBoost = badge.sceneObject;
         badge.sceneObject.SetActive(false);
     }

@@ -138,6 +138,15 @@ public class AbilitiesConfigurator : Behaviour
         activeBoost?.SetActive(false);
     }
 
+    /// <summary>The badge may sit in the game screen, which outlives the lab: it goes with the lab's boosts.</summary>
+    protected override void OnDestroy()
+    {
+        if (activeBoost is { } badge && badge.Exists() && !badge.transform.IsChildOf(transform))
+        {
+            Destroy(badge);
+        }
+    }
+
     protected override void OnEnable()
     {
         AbilitiesButtonActions.OnAbitiesEventAction += _doAbilities;

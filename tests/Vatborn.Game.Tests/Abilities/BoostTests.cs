@@ -179,6 +179,10 @@ public class BoostTests
         rig.Lab.Step(65f);
 
         Assert.True(rig.Configurator.activeBoost!.activeSelf);
+
+        // In the game screen's status slot under the money counter, where the screen keeps room for it.
+        var slot = rig.Lab.Ui.GAME!.GetComponent<Vatborn.Content.Screens.HudArrangement>()!.statusSlot!;
+        Assert.True(rig.Configurator.activeBoost.transform.IsChildOf(slot.transform));
         Assert.Equal("PlayerCapacity", rig.Configurator.activeBoostText!.text);
         Assert.Equal("plus", rig.Configurator.activeBoostIcon!.iconName);
         Assert.Equal("1:05", rig.Configurator.activeBoostTime!.text);

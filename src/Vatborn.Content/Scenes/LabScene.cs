@@ -47,7 +47,7 @@ public static class LabScene
         Feedback.PurchaseFeedback.Build(room.transform);
         var monsterTemplate = LabMonsters.BuildTemplates(loader);
         var places = LabMachinePlaces.Build(name, lab, monsterTemplate, loader);
-        var armoury = LabProgression.Build(name, lab, room, loader);
+        var progression = LabProgression.Build(name, lab, room, loader);
         var revival = new SceneObject("ReAlivePoint");
         revival.transform.position = lab.keeper.revival.ToWorld();
         var outside = new SceneObject("OutSidePoint");
@@ -85,12 +85,19 @@ public static class LabScene
         info.containerForUserTutorial = tutorial;
 
         // The chemical lab with its workers, and the special machines with their tanks and panel pads.
-        LabChemistry.Build(name, lab, info, places, monsterTemplate, loader);
+        // Each in its area, so it shows (and its counters take money) only once the area is open.
+        var specials = LabChemistry.Build(name, lab, info, places, monsterTemplate, loader);
+        LabProgression.PutInArea(progression, LabLayoutRules.ChemicalLabArea, info.chemicalAreaManager!.transform);
+        foreach (var special in specials)
+        {
+            LabProgression.PutInArea(progression, LabLayoutRules.SpecialsArea, special.Root.transform);
+        }
+
         LabWaveBuilder.Build(info, name, lab, enemyTemplate, LabWaveBuilder.FindHudWaveText(), loader);
         LabWaveBuilder.ConfigureProgressBar(lab);
 
         // The first play's guidance, on the targets above.
-        LabTutorials.Build(lab, room.transform, places, player, info, armoury);
+        LabTutorials.Build(lab, room.transform, places, player, info, progression.Armoury);
         return info;
     }
 

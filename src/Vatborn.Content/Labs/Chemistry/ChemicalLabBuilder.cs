@@ -61,6 +61,10 @@ public static class ChemicalLabBuilder
         var tank = BuildTank(spots.PaymentTank, machinesCentre, tuning.starterCapsules);
         area.PaymentTank = tank;
         var counter = BuildCounter(spots.WorkerCounter, spots.WorkerSpawner, tuning.workers, workerCosts, costs.counterFillDuration);
+
+        // One object with all of it under it, so the lab's area can hold the whole chemical lab until it is open.
+        tank.transform.root.SetParent(area.transform, true);
+        counter.transform.root.SetParent(area.transform, true);
         return new Built(area, tank, counter);
     }
 

@@ -10,13 +10,38 @@ namespace Vatborn.Game.Tests.Content.Labs;
 
 public class LabChemistryTests
 {
+    /// <summary>The second place bought, which brings out the areas' counters, and the chemical lab's area (2) and the
+    /// special machines' (3) bought with them: what stands in those areas is live.</summary>
+    private static Dictionary<string, int> AreasOpen(Dictionary<string, int>? save = null)
+    {
+        save ??= [];
+        save[UpgradeStore.GetKeyForMachine(1)] = 1;
+        save[UpgradeStore.GetKeyForMachine(2)] = 1;
+        save[UpgradeStore.GetKeyForNewArea(2)] = 1;
+        save[UpgradeStore.GetKeyForNewArea(3)] = 1;
+        return save;
+    }
+
+    [Theory]
+    [MemberData(nameof(LabSceneRig.Labs), MemberType = typeof(LabSceneRig))]
+    public void On_a_fresh_save_the_chemical_lab_and_the_special_machines_wait_hidden_in_their_closed_areas(string labName)
+    {
+        using var rig = new LabSceneRig(labName);
+
+        Assert.False(rig.Level.chemicalAreaManager!.sceneObject.activeInHierarchy);
+        Assert.All(EngineObject.FindObjectsOfType<SpecialMachineUnlock>(includeInactive: true), u => Assert.False(u.sceneObject.activeInHierarchy));
+        Assert.Empty(EngineObject.FindObjectsOfType<WorkerBuyCounter>());
+        Assert.Equal(0, rig.World.Exceptions);
+    }
+
     [Theory]
     [MemberData(nameof(LabSceneRig.Labs), MemberType = typeof(LabSceneRig))]
     public void Each_lab_builds_its_chemical_lab_and_special_machines_where_its_file_puts_them_with_its_tuning(string labName)
     {
         var lab = LabDefinition.Load(labName);
         var tuning = ChemicalsFile.LoadLab(labName);
-        using var rig = new LabSceneRig(labName);
+        using var rig = new LabSceneRig(labName, AreasOpen());
+        rig.World.Frame();
 
         var area = rig.Level.chemicalAreaManager!;
         Assert.Equal(lab.chemicalLab.labMachines.Length, area.ChemicalLabMachines.Count);
@@ -51,12 +76,13 @@ public class LabChemistryTests
     {
         var lab = LabDefinition.Load(labName);
         var bought = lab.specialMachines[1];
-        using var rig = new LabSceneRig(labName, new Dictionary<string, int>
+        using var rig = new LabSceneRig(labName, AreasOpen(new Dictionary<string, int>
         {
             [GlobalConsts.WorkerCount] = 2,
             [UpgradeStore.GetKeyForMachine(bought.id)] = 1,
             [GlobalConsts.TutorialChemical] = 1,
-        });
+        }));
+        rig.World.Frame();
 
         Assert.Equal(2, EngineObject.FindObjectsOfType<WorkerAI>().Length);
         Assert.Empty(rig.Level.chemicalAreaManager!.PaymentTank!.CapsuleCurrencies);

@@ -9,13 +9,12 @@ namespace Vatborn.Content.Labs.Decor;
 
 /// <summary>The floor detail every lab gets from its own layout and palette, so no hall is a bare checker: a mat under
 /// the keeper's base with a painted border, chevrons down each gate's lane pointing the way the enemies come, drain
-/// grates along the side walls, scuffs on the approach, and a sign over each closed area saying what it is and, for
-/// one sold at a counter, what it costs. All flat on the floor or over the walls: nothing stands in anyone's way.</summary>
+/// grates along the side walls, scuffs on the approach, and a sign over each closed area saying what it is (its
+/// counter in the hall says what it costs). All flat on the floor or over the walls: nothing stands in anyone's way.</summary>
 public static class LabDressing
 {
     public const string BaseMatName = "BaseMat";
     public const string AreaSignName = "AreaSign";
-    public const string AreaPriceName = "AreaPrice";
 
     private const int ChevronsPerLane = 3;
     private const float GrateSpacing = 8f;
@@ -131,8 +130,8 @@ public static class LabDressing
         }
     }
 
-    // Over each closed area: what it is (with a lock), and what it costs when a counter sells it. Under the area's
-    // closed look, so the sign goes when the area opens.
+    // Over each closed area: what it is, with a lock; what it costs stands on its counter in the hall (live, as it is
+    // paid in). Under the area's closed look, so the sign goes when the area opens.
     private static void AreaSigns(Transform room, LabDefinition lab)
     {
         foreach (var area in lab.areas)
@@ -149,13 +148,6 @@ public static class LabDressing
             var at = new Vector3(x, LabRoom.FloorTop, f.z);
             var sign = Machines.CounterIcon.Show(Shapes.Label(Shapes.Empty(AreaSignName, closed, at), area.name, SignSize, new Vector3(0f, 2.6f, 0f)), "lock", Machines.CounterIcon.AreaYellow);
             sign.priority = Machines.CounterIcon.CountPriority;
-            if (area.price > 0)
-            {
-                var price = Shapes.Label(Shapes.Empty(AreaPriceName, closed, at), area.price.ToString(System.Globalization.CultureInfo.InvariantCulture), SignSize, new Vector3(0f, 0.6f, 0f));
-                Machines.CounterIcon.Show(price, "coin", Color.white);
-                price.color = Color.FromHex("#FFC83D");
-                price.priority = Machines.CounterIcon.CountPriority;
-            }
         }
     }
 

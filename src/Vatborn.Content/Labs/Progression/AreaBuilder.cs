@@ -11,12 +11,11 @@ namespace Vatborn.Content.Labs.Progression;
 /// <summary>Makes the lab's areas open: each area's closed look (its walls and hazard floor, as the room built them)
 /// becomes what its opening takes away, a holder of its own becomes what the opening brings (the armoury's pads, the
 /// control room, and whatever later systems put there), and the area gets its counter on the floor with its price
-/// and its name, shown from the start or once a machine place is bought; an area opened by a machine place has no
+/// (the sign over the closed area names it), shown from the start or once a machine place is bought; an area opened by a machine place has no
 /// counter and opens for free when that place is bought.</summary>
 public static class AreaBuilder
 {
     public const float PadDiameter = 2.4f;
-    public const float NameLabelSize = 0.42f;
 
     /// <summary>The holder of an area's content: what shows once it is open.</summary>
     public static string ContentName(int areaId) => "Area" + areaId.ToString(CultureInfo.InvariantCulture) + "Open";
@@ -72,7 +71,6 @@ public static class AreaBuilder
         MachinePlaceBuilder.AddPadVolume(counterObject, Vector3.Zero);
         var priceTag = Shapes.Empty(MachinePlaceBuilder.PriceTagName, counterObject.transform, Vector3.Zero);
         var label = CounterIcon.Show(Shapes.Label(priceTag, area.price.ToString(CultureInfo.InvariantCulture), MachinePlaceBuilder.PriceLabelSize, new Vector3(0f, 1.9f, 0f)), CounterIcon.Area, CounterIcon.AreaYellow);
-        Shapes.Label(Shapes.Empty("Name", priceTag.transform, Vector3.Zero), area.name, NameLabelSize, new Vector3(0f, 1.25f, 0f));
         var (pad, disc) = CounterPadModel.Build(priceTag.transform, Vector3.Zero, PadDiameter);
 
         // Hazard stripes round the pad: this one opens a closed area.

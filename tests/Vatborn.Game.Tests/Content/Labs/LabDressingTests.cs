@@ -10,7 +10,7 @@ public class LabDressingTests
 {
     [Theory]
     [MemberData(nameof(LabSceneRig.Labs), MemberType = typeof(LabSceneRig))]
-    public void Every_closed_area_says_what_it_is_and_what_it_costs_and_its_sign_goes_with_its_closed_look(string labName)
+    public void Every_closed_area_says_what_it_is_and_its_sign_goes_with_its_closed_look(string labName)
     {
         using var w = new GameTestWorld();
         var lab = LabDefinition.Load(labName);
@@ -23,8 +23,9 @@ public class LabDressingTests
             Assert.True(sign is not null, $"area {area.id} ({area.name}) has no sign");
             Assert.Equal(area.name, sign.text);
             Assert.NotNull(sign.icon);
-            var price = closed.Find(LabDressing.AreaPriceName)?.sceneObject.GetComponent<WorldLabel>();
-            Assert.Equal(area.price > 0 ? area.price.ToString(System.Globalization.CultureInfo.InvariantCulture) : null, price?.text);
+
+            // One name per area and one price: the price stands on the area's counter, not over the area again.
+            Assert.Single(closed.sceneObject.GetComponentsInChildren<WorldLabel>());
 
             // Inside the area, where the area's walls hold it.
             var at = sign.transform.position;

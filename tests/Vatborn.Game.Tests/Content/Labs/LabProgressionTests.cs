@@ -54,6 +54,10 @@ public class LabProgressionTests
             if (area.counter is { } counter)
             {
                 Assert.Equal(area.price, unlock.MoneySize);
+
+                // The counter shows the price with the area's badge; the sign over the area only names it.
+                Assert.Equal(area.price.ToString(System.Globalization.CultureInfo.InvariantCulture), unlock.CounterLabel!.text);
+                Assert.Equal(Vatborn.Content.Labs.Machines.CounterIcon.Area, unlock.CounterLabel.icon);
                 Assert.Equal(counter.ToWorld(), unlock.transform.position);
                 Assert.Equal(AreaBuilder.CounterName(area), unlock.name);
 

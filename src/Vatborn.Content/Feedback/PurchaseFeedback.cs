@@ -89,7 +89,7 @@ public sealed class PurchaseFeedback : Behaviour
         }
     }
 
-    private static void Throw(ParticleSystem? confetti, Vector3 at)
+    internal static void Throw(ParticleSystem? confetti, Vector3 at)
     {
         if (confetti is null)
         {
@@ -101,7 +101,7 @@ public sealed class PurchaseFeedback : Behaviour
         confetti.Emit(ConfettiCount / 2);
     }
 
-    private static ParticleSystem Confetti(Transform parent, string name, Color color)
+    internal static ParticleSystem Confetti(Transform parent, string name, Color color)
     {
         var o = new SceneObject(ConfettiName + name);
         o.transform.SetParent(parent, false);

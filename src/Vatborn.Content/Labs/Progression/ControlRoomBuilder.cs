@@ -8,7 +8,7 @@ using Vatborn.Game.GameFlow;
 namespace Vatborn.Content.Labs.Progression;
 
 /// <summary>The control room behind the final gate: a console with glowing screens, and in front of it the glowing
-/// floor plate whose touch completes the lab.</summary>
+/// floor plate whose touch completes the lab (answered with confetti and "Lab complete!").</summary>
 public static class ControlRoomBuilder
 {
     public const string TriggerName = "LevelCompleteTrigger";
@@ -42,6 +42,7 @@ public static class ControlRoomBuilder
         volume.size = new Vector3(2f, 2f, 2f);
         var touch = trigger.AddComponent<SetStateWhenPlayerTouch>();
         touch.stateToSet = GameStates.LEVELCOMPLETE;
+        Feedback.LabCompleteFeedback.Equip(trigger.transform);
         return touch;
     }
 }

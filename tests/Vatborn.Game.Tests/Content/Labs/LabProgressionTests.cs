@@ -6,6 +6,7 @@ using Vatborn.Content.Scenes;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
 using Vatborn.Engine.Preferences;
+using Vatborn.Engine.Rendering;
 using Vatborn.Game.Abilities;
 using Vatborn.Game.GameFlow;
 using Vatborn.Game.Machines;
@@ -104,6 +105,26 @@ public class LabProgressionTests
         var unreachable = LabPaths.Unreachable(keeper.transform.position, targets);
 
         Assert.True(unreachable.Count == 0, labName + ": no way to " + string.Join("; ", unreachable));
+    }
+
+    [Fact]
+    public void Stepping_on_the_control_rooms_plate_completes_the_lab_and_the_room_answers_once()
+    {
+        var lab = LabDefinition.Load("Lab1");
+        using var rig = new LabSceneRig("Lab1", EverythingOpen(lab));
+        rig.World.Frames(3);
+        var keeper = EngineObject.FindObjectOfType<UserPlayer>()!;
+        var answer = EngineObject.FindObjectOfType<Vatborn.Content.Feedback.LabCompleteFeedback>()!;
+        Assert.False(answer.Shown);
+
+        keeper.transform.position = lab.controlRoom.levelCompleteTrigger.ToWorld();
+        rig.World.Frames(3);
+
+        Assert.True(GameManager.Instance.levelInfo!.isCanPassLevel);
+        Assert.True(answer.Shown);
+        Assert.True(answer.text!.IsShowing);
+        Assert.Equal(Vatborn.Content.Feedback.LabCompleteFeedback.Text, answer.text.GetComponent<WorldLabel>()!.text);
+        Assert.Equal(0, rig.World.Exceptions);
     }
 
     [Fact]

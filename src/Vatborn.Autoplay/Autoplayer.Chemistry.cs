@@ -154,10 +154,10 @@ public sealed partial class Autoplayer
     }
 
     /// <summary>The row of <paramref name="monsterType"/>'s panel the bot would buy now: the cheapest next level that
-    /// takes no more than its share of the wallet.</summary>
+    /// takes no more than its share of what is above the next area's price; none while the wallet saves for the passage.</summary>
     private UpgradeCostType? WantedSpecialRow(MonsterType monsterType, int money)
     {
-        if (UpgradeCostsManager.InstanceOrNull is not { } costs)
+        if (IsSavingForPassage() || UpgradeCostsManager.InstanceOrNull is not { } costs)
         {
             return null;
         }

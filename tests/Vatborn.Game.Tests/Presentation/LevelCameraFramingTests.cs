@@ -163,7 +163,7 @@ public class LevelCameraFramingTests
     }
 
     [Fact]
-    public void Entering_the_portal_brings_the_camera_closer_round_the_keeper()
+    public void Entering_the_portal_brings_the_camera_closer_round_the_keeper_and_keeps_the_lab_floor_in_the_picture()
     {
         using var rig = new Rig("Lab1", 540, 960);
         var before = rig.Follow.offset.Length();
@@ -174,7 +174,12 @@ public class LevelCameraFramingTests
         Assert.Equal(before / CameraFollow.PortalZoom, rig.Follow.offset.Length(), 2);
         var v = rig.Camera.WorldToViewportPoint(rig.Keeper.position);
         Assert.InRange(v.X, 0.45f, 0.55f);
-        Assert.InRange(v.Y, 0.4f, 0.6f);
+
+        // The portal stands by the near wall: the keeper low in the picture, the floor above it, and the wall's foot at
+        // or past the picture's bottom edge, so none of the void beyond it shows.
+        Assert.InRange(v.Y, 0.07f, 0.5f);
+        var wall = rig.Camera.WorldToViewportPoint(new Vector3(rig.Keeper.position.X, Floor, rig.Lab.floor.nearZ));
+        Assert.True(wall.Y <= 0.01f, $"the floor past the near wall shows up to {wall.Y:0.00} of the picture");
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public class CameraFollow : Behaviour
     public void StartFollow() => _canFollow = true;
 
     /// <summary>Brings the camera closer: the whole offset is divided by <paramref name="zoomAmount"/> (a framing then
-    /// centres the keeper).</summary>
+    /// follows the keeper, looking no further down the screen than its home picture).</summary>
     public void Zoom(float zoomAmount)
     {
         offset /= zoomAmount;

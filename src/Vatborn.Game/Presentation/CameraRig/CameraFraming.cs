@@ -90,7 +90,9 @@ public sealed class CameraFraming
         var aspect = Aspect(width, height);
         var distance = Distance;
         var cameraHeight = distance * sin;
-        var look = zoom > 1f ? new Vector3(keeper.X, floorHeight, keeper.Z) : _homeLookPoint;
+        // Closer round the keeper, looking no further down the screen than the home picture does: by the portal, at the
+        // lab's near wall, the keeper stands low in the picture with the floor above it, not over the void past the wall.
+        var look = zoom > 1f ? new Vector3(keeper.X, floorHeight, MathF.Max(keeper.Z, _homeLookPoint.Z)) : _homeLookPoint;
 
         // Up and down: the floor distance ahead of the camera at which a point of a given height shows at a given screen
         // height, for the feet against the bottom margin and the head against the top one.

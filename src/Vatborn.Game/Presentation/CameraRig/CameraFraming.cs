@@ -97,7 +97,8 @@ public sealed class CameraFraming
         // Up and down: the floor distance ahead of the camera at which a point of a given height shows at a given screen
         // height, for the feet against the bottom margin and the head against the top one.
         var top = 1f - ReservedTop(width, height) - keeperMargin;
-        var bottom = keeperMargin;
+        // Closer in, the keeper keeps twice the margin below its feet, so the portal it walks into stays in the picture.
+        var bottom = zoom > 1f ? keeperMargin * 2f : keeperMargin;
         var feetBack = AheadAt(bottom, cameraHeight + floorHeight - keeper.Y, sin, cos, tan);
         var headBack = AheadAt(top, cameraHeight + floorHeight - keeper.Y - keeperHeight, sin, cos, tan);
         var cameraZ = look.Z - distance * cos;

@@ -31,7 +31,8 @@ public static class PanelPadBuilder
     /// <summary>The pad of the keeper's upgrade panel: a heart under a gold arrow.</summary>
     public static UpgradeAreaUIOpener KeeperUpgrades(Transform parent, Vector3 at)
     {
-        var (pad, symbol) = Pad("UpgradePad", parent, at, UpgradesColor, "Upgrades");
+        // "Keeper": the armoury's sign already says "UPGRADES" over both pads; this one upgrades the keeper.
+        var (pad, symbol) = Pad("UpgradePad", parent, at, UpgradesColor, "Keeper");
         Shapes.Part("Heart", symbol, PrimitiveType.Sphere, new Vector3(0f, 0f, 0f), new Vector3(0.42f, 0.36f, 0.2f), s_heart);
         Shapes.Part("ArrowHead", symbol, PrimitiveType.Cone, new Vector3(0f, 0.48f, 0f), new Vector3(0.34f, 0.26f, 0.34f), s_gold);
         return Opener(pad, UpgradeCostType.PlayerHealthUpgrade);

@@ -4,7 +4,6 @@ using Vatborn.Content.Labs.Definition;
 using Vatborn.Content.Models;
 using Vatborn.Content.Models.Enemies;
 using Vatborn.Content.Models.Monsters;
-using Vatborn.Content.Screens;
 using Vatborn.Engine.Animation;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
@@ -37,7 +36,7 @@ public static class GalleryScene
         // front of all for scale.
         var enemies = EnemyLook.All.Select(look => (look.Name, look.Name.Replace("Enemy", "", StringComparison.Ordinal), (Action<Transform>)(root => Pose(EnemyModel.Build(root, look), EnemyAnimations.ControllerFor(look))))).ToList();
         // The monsters under the names the player reads on their panels.
-        var monsters = MonsterLook.All.Select(look => (look.Name, MonsterUpgradePanels.TitleOf(look.Type), (Action<Transform>)(root => Pose(MonsterModel.Build(root, look), MonsterAnimations.ControllerFor(look))))).ToList();
+        var monsters = MonsterLook.All.Select(look => (look.Name, MonsterNames.Of(look.Type), (Action<Transform>)(root => Pose(MonsterModel.Build(root, look), MonsterAnimations.ControllerFor(look))))).ToList();
         Row(points, enemies.Take(3), 17f);
         Row(points, enemies.Skip(3).Take(3), 12.5f);
         Row(points, enemies.Skip(6), 8f);

@@ -1,3 +1,4 @@
+using Vatborn.Content.Models.Monsters;
 using Vatborn.Engine.Core;
 using Vatborn.Game.Monsters;
 using Vatborn.Game.UI;
@@ -20,20 +21,9 @@ internal static class MonsterUpgradePanels
         hud.flyingUpgradePanel = Build(hudRoot, MonsterType.Flying, data);
     }
 
-    /// <summary>The name a player reads on the panel of <paramref name="kind"/>; the kinds' code names stay in the
-    /// save keys and the data files.</summary>
-    public static string TitleOf(MonsterType kind) => kind switch
-    {
-        MonsterType.HuggyWuggy => "Long Arms",
-        MonsterType.Pikacu => "Sparkler",
-        MonsterType.DoubleHead => "Double Head",
-        MonsterType.Flying => "Flyer",
-        _ => kind.ToString(),
-    };
-
     private static MonsterUpgradePanel Build(Transform hudRoot, MonsterType kind, MonsterAttributesFile data)
     {
-        var frame = PanelKit.Sheet(kind + "UpgradePanel", hudRoot, TitleOf(kind), PanelKit.SheetHeightForRows(3));
+        var frame = PanelKit.Sheet(kind + "UpgradePanel", hudRoot, MonsterNames.Of(kind), PanelKit.SheetHeightForRows(3));
         var panel = frame.Holder.AddComponent<MonsterUpgradePanel>();
         panel.panelTransform = frame.Card;
         panel.background = frame.Background;

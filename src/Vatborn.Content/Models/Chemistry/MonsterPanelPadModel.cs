@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vatborn.Content.Models.Monsters;
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Rendering;
 using Vatborn.Game.GameFlow;
@@ -7,7 +8,7 @@ using Vatborn.Game.Monsters;
 namespace Vatborn.Content.Models.Chemistry;
 
 /// <summary>The floor pad that opens a special monster's upgrade panel: a teal disc ringed in the kind's hue with
-/// three white chevrons pointing up, and a small "Upgrades" sign, so it reads as "make it stronger here".</summary>
+/// three white chevrons pointing up, and a small sign with the monster's name, so it reads as "make this one stronger here".</summary>
 public static class MonsterPanelPadModel
 {
     public const float Diameter = 1.5f;
@@ -27,7 +28,8 @@ public static class MonsterPanelPadModel
         bob.yMagnitude = 0.1f;
         bob.yFrequency = 1.6f;
         var sign = ModelKit.Empty("Sign", root, Vector3.Zero).sceneObject.AddComponent<WorldLabel>();
-        sign.text = "Upgrades";
+        // The monster's name: four pads side by side all saying "Upgrades" would not tell which is which.
+        sign.text = MonsterNames.Of(kind);
         sign.size = 0.4f;
         sign.offset = new Vector3(0f, 1.45f, 0f);
     }

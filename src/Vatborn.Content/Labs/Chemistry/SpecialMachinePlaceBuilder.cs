@@ -23,12 +23,14 @@ public static class SpecialMachinePlaceBuilder
     public static readonly Vector3 TankOnMachine = new(-1.35f, 0f, 0f);
 
     /// <summary>The pads' spot in front of the machine: the unlock pad before the purchase, the panel pad after.</summary>
-    public static readonly Vector3 PadInPlace = new(0.25f, 0f, -2.55f);
+    public static readonly Vector3 PadInPlace = new(0.3f, 0f, -2.55f);
 
     public const float UnlockPadDiameter = 1.8f;
 
-    /// <summary>The keeper's stand-still volume on either pad: narrower than the pad, so it stays clear of the tank's.</summary>
-    public const float PadVolume = 1.6f;
+    /// <summary>The keeper's stand-still volume on either pad and at the tank's front: narrower than the pad, so a keeper
+    /// standing in one is clear of the next (places stand 3.3 m apart; a gap wider than the keeper's radius is left
+    /// between a pad and its own tank and the next place's tank), and feeding a tank never pays for a neighbour.</summary>
+    public const float PadVolume = 1.1f;
     public const float PriceLabelSize = 0.65f;
     public const float PopDuration = 0.6f;
     public const float PadSwell = 1.12f;
@@ -76,8 +78,8 @@ public static class SpecialMachinePlaceBuilder
         var volume = tankObject.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         // The keeper feeds the rack from a step in front of its front end, so it does not stand over the capsules.
-        volume.center = new Vector3(-0.1f, 1f, -depth * 0.5f - 1.5f);
-        volume.size = new Vector3(1.6f, 2f, 1.8f);
+        volume.center = new Vector3(0f, 1f, -depth * 0.5f - 1.5f);
+        volume.size = new Vector3(PadVolume, 2f, 1.8f);
         var tank = tankObject.AddComponent<ChemicalTank>();
         tank.transformsForCapsules = slots;
         tank.chemicalPipeMesh = pipes;

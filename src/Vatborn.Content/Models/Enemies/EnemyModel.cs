@@ -247,34 +247,11 @@ public static class EnemyModel
 
     /// <summary>Golden glints drifting round the body all the time: a rich catch reads from across the lab.</summary>
     private static void Glints(Transform rig)
-    {
-        var glints = ModelKit.Empty(GlintsName, rig, new Vector3(0f, 1.1f, 0f)).sceneObject.AddComponent<ParticleSystem>();
-        glints.worldSpace = true;
-        glints.shape = ParticleShape.Sphere;
-        glints.shapeRadius = 0.9f;
-        glints.rateOverTime = 10f;
-        glints.startLifetime = new FloatRange(0.4f, 0.8f);
-        glints.startSpeed = new FloatRange(0.2f, 0.6f);
-        glints.startSize = new FloatRange(0.08f, 0.16f);
-        glints.startColor = Color.FromHex("#FFF6C2");
-        glints.endColor = Coin.WithAlpha(0f);
-        glints.gravityModifier = -0.2f;
-        glints.maxParticles = 16;
-    }
+        => ModelKit.Sparks(GlintsName, rig, new Vector3(0f, 1.1f, 0f), 0.9f, 10f, new FloatRange(0.4f, 0.8f), new FloatRange(0.2f, 0.6f), new FloatRange(0.08f, 0.16f),
+            Color.FromHex("#FFF6C2"), Coin.WithAlpha(0f), 16).gravityModifier = -0.2f;
 
     /// <summary>Yellow sparks crackling at the stunner's baton tip all the time: the stunner reads from across the lab.</summary>
     private static void Sparks(Transform tip)
-    {
-        var sparks = ModelKit.Empty(SparksName, tip, Vector3.Zero).sceneObject.AddComponent<ParticleSystem>();
-        sparks.worldSpace = false;
-        sparks.shape = ParticleShape.Sphere;
-        sparks.shapeRadius = 0.5f;
-        sparks.rateOverTime = 14f;
-        sparks.startLifetime = new FloatRange(0.15f, 0.3f);
-        sparks.startSpeed = new FloatRange(1f, 2.2f);
-        sparks.startSize = new FloatRange(0.05f, 0.1f);
-        sparks.startColor = Spark;
-        sparks.endColor = Color.white.WithAlpha(0f);
-        sparks.maxParticles = 12;
-    }
+        => ModelKit.Sparks(SparksName, tip, Vector3.Zero, 0.5f, 14f, new FloatRange(0.15f, 0.3f), new FloatRange(1f, 2.2f), new FloatRange(0.05f, 0.1f),
+            Spark, Color.white.WithAlpha(0f), 12).worldSpace = false;
 }

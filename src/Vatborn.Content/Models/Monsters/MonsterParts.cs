@@ -212,25 +212,15 @@ internal static class MonsterParts
         shape.localScale = new Vector3(1.3f);
         ModelKit.Part("TailRod", shape, PrimitiveType.Capsule, new Vector3(0f, 0.42f, 0f), new Vector3(0.08f, 0.42f, 0.08f), m.Skin);
         ModelKit.Part("TailBulb", shape, PrimitiveType.Sphere, new Vector3(0f, 0.9f, 0f), new Vector3(0.24f), m.Accent);
-        Sparks(ModelKit.Empty("TailSparks", shape, new Vector3(0f, 0.9f, 0f)), 0.2f, 10f);
+        Sparks("TailSparks", shape, new Vector3(0f, 0.9f, 0f), 0.2f, 10f);
         return tail;
     }
 
-    /// <summary>Crackling yellow sparks at a point: the electric kind reads from across the lab.</summary>
-    public static void Sparks(Transform at, float radius, float rate)
-    {
-        var sparks = at.sceneObject.AddComponent<ParticleSystem>();
-        sparks.worldSpace = false;
-        sparks.shape = ParticleShape.Sphere;
-        sparks.shapeRadius = radius;
-        sparks.rateOverTime = rate;
-        sparks.startLifetime = new FloatRange(0.12f, 0.28f);
-        sparks.startSpeed = new FloatRange(0.8f, 1.8f);
-        sparks.startSize = new FloatRange(0.05f, 0.1f);
-        sparks.startColor = MonsterMaterials.SparkColor;
-        sparks.endColor = Color.white.WithAlpha(0f);
-        sparks.maxParticles = 10;
-    }
+    /// <summary>Crackling yellow sparks round <paramref name="at"/>, moving with the part they sit on: the electric kind
+    /// reads from across the lab.</summary>
+    public static void Sparks(string name, Transform parent, Vector3 at, float radius, float rate)
+        => ModelKit.Sparks(name, parent, at, radius, rate, new FloatRange(0.12f, 0.28f), new FloatRange(0.8f, 1.8f), new FloatRange(0.05f, 0.1f),
+            MonsterMaterials.SparkColor, Color.white.WithAlpha(0f), 10).worldSpace = false;
 
     public static string Suffix(int side) => side < 0 ? "L" : "R";
 

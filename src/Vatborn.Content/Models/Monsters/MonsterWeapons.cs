@@ -42,7 +42,7 @@ internal static class MonsterWeapons
                 break;
             case MonsterWeaponShape.SparkPaw:
                 ModelKit.Part("SparkBall", holder, PrimitiveType.Sphere, new Vector3(0f, -0.04f, 0.14f), new Vector3(0.2f), MonsterMaterials.Spark);
-                MonsterParts.Sparks(ModelKit.Empty("PawSparks", holder, new Vector3(0f, -0.04f, 0.14f)), 0.12f, 8f);
+                MonsterParts.Sparks("PawSparks", holder, new Vector3(0f, -0.04f, 0.14f), 0.12f, 8f);
                 break;
             case MonsterWeaponShape.WindOrb:
                 ModelKit.Part("Orb", holder, PrimitiveType.Sphere, new Vector3(0f, -0.05f, 0.14f), new Vector3(0.26f), MonsterMaterials.Wind);

@@ -24,6 +24,8 @@ internal sealed class Broadphase
     private readonly GridLevel _fine = new(FineCellSize);
     private readonly GridLevel _coarse = new(CoarseCellSize);
     private BroadphaseItem[] _items = new BroadphaseItem[256];
+    private PairProbe[] _probes = new PairProbe[256];
+    private ColliderShape[] _shapes = new ColliderShape[256];
 
     // Beside the items, small and dense: what the contact rounds read slot by slot.
     private int[] _rounds = new int[256];
@@ -55,6 +57,8 @@ internal sealed class Broadphase
             if (_highWater == _items.Length)
             {
                 Array.Resize(ref _items, _items.Length * 2);
+                Array.Resize(ref _probes, _items.Length);
+                Array.Resize(ref _shapes, _items.Length);
                 Array.Resize(ref _rounds, _items.Length);
                 Array.Resize(ref _fullRounds, _items.Length);
                 Array.Resize(ref _odometer, _items.Length);
@@ -82,7 +86,7 @@ internal sealed class Broadphase
         ref var item = ref _items[index];
         var c = item.collider!;
         var shape = c._shape;
-        _odometer[index] += ShapeSlack.MotionBound(item.shape, shape);
+        _odometer[index] += ShapeSlack.MotionBound(_shapes[index], shape);
         var flags = FlagsOf(c);
         var layer = (byte)(c.sceneObject.layer & 31);
         if (flags == item.flags && layer == item.layer && LevelOf(shape.min, shape.max) == item.level
@@ -91,8 +95,9 @@ internal sealed class Broadphase
             // Still inside its loose box: only the box changes.
             item.min = shape.min;
             item.max = shape.max;
-            item.shape = shape;
+            _shapes[index] = shape;
             item.body = c._body?.instanceId ?? 0;
+            _probes[index].body = item.body;
             return false;
         }
 
@@ -141,9 +146,9 @@ internal sealed class Broadphase
     /// parts of one body, loose boxes that overlap. Each is added once, with the pair's key.</summary>
     public void CollectCandidates(int index, uint[] layerCollision, PairBuffer pairs)
     {
-        ref readonly var a = ref _items[index];
+        ref readonly var a = ref _probes[index];
         var mask = layerCollision[a.layer];
-        if (a.level == BroadphaseLevel.Oversized)
+        if (_items[index].level == BroadphaseLevel.Oversized)
         {
             for (var p = 0; p < _highWater; p++)
             {
@@ -217,7 +222,7 @@ internal sealed class Broadphase
         var shape = c._shape;
         item.min = shape.min;
         item.max = shape.max;
-        item.shape = shape;
+        _shapes[index] = shape;
         item.body = c._body?.instanceId ?? 0;
         item.flags = FlagsOf(c);
         item.layer = (byte)(c.sceneObject.layer & 31);
@@ -227,12 +232,14 @@ internal sealed class Broadphase
         item.fatMax = shape.max + margin;
         if (item.level == BroadphaseLevel.Fine && TryPlaceIn(_fine, index, ref item))
         {
+            WriteProbe(index, item);
             return;
         }
 
         if (item.level != BroadphaseLevel.Oversized && TryPlaceIn(_coarse, index, ref item))
         {
             item.level = BroadphaseLevel.Coarse;
+            WriteProbe(index, item);
             return;
         }
 
@@ -245,6 +252,20 @@ internal sealed class Broadphase
 
         item.oversizedSlot = _oversizedCount;
         _oversized[_oversizedCount++] = index;
+        WriteProbe(index, item);
+    }
+
+    private void WriteProbe(int index, in BroadphaseItem item)
+    {
+        ref var probe = ref _probes[index];
+        probe.fatMin = item.fatMin;
+        probe.fatMax = item.fatMax;
+        probe.x0 = item.x0;
+        probe.z0 = item.z0;
+        probe.id = item.id;
+        probe.body = item.body;
+        probe.flags = item.flags;
+        probe.layer = item.layer;
     }
 
     /// <summary>How far an item may move before it takes new columns: a fifth of its width, within 0.5 to 2 m, so a
@@ -292,7 +313,7 @@ internal sealed class Broadphase
         }
     }
 
-    private void CollectInLevel(GridLevel grid, int index, in BroadphaseItem a, uint mask, PairBuffer pairs)
+    private void CollectInLevel(GridLevel grid, int index, in PairProbe a, uint mask, PairBuffer pairs)
     {
         if (grid.IsEmpty)
         {
@@ -320,7 +341,7 @@ internal sealed class Broadphase
                 for (var k = 0; k < column.count; k++)
                 {
                     var p = list[k];
-                    ref readonly var other = ref _items[p];
+                    ref readonly var other = ref _probes[p];
 
                     // Each pair once: from the first column both cover.
                     if (Math.Max(x0, other.x0) != x || Math.Max(z0, other.z0) != z || p == index)
@@ -334,9 +355,9 @@ internal sealed class Broadphase
         }
     }
 
-    private void Consider(in BroadphaseItem a, int p, uint mask, PairBuffer pairs)
+    private void Consider(in PairProbe a, int p, uint mask, PairBuffer pairs)
     {
-        ref readonly var other = ref _items[p];
+        ref readonly var other = ref _probes[p];
         var both = a.flags | other.flags;
         if ((both & TriggerFlag) == 0 || (both & BodyFlag) == 0 || (mask & (1u << other.layer)) == 0
             || (a.body != 0 && a.body == other.body) || !a.LooseOverlaps(other))
@@ -356,6 +377,9 @@ internal sealed class Broadphase
     public bool IsFullIn(int index, int round) => _fullRounds[index] == round;
 
     public void SetFullRound(int index, int round) => _fullRounds[index] = round;
+
+    /// <summary>The item's shape as last indexed, in a dense array of its own: what judging a pair reads.</summary>
+    public ref readonly ColliderShape ShapeOf(int index) => ref _shapes[index];
 
     /// <summary>How far the item's volume has moved in all, in metres.</summary>
     public double OdometerOf(int index) => _odometer[index];

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vatborn.Engine.Physics;
 
 /// <summary>A collider as the broad phase keeps it: its box as last indexed, the loose box around it and the columns
-/// that covers in its level, and what pairing needs to know without touching the collider (layer, trigger, body, solid).</summary>
+/// that covers in its level, and what pairing needs to know without touching the collider (layer, trigger, body, solid). Its shape sits in a dense array of the broad phase's own.</summary>
 internal struct BroadphaseItem
 {
     public Collider? collider;
@@ -12,8 +12,6 @@ internal struct BroadphaseItem
     /// <summary>The id of the body the collider belongs to, or 0: two parts of one body never pair.</summary>
     public int body;
 
-    /// <summary>The shape as last indexed, kept here so that pairing reads one array and no collider.</summary>
-    public ColliderShape shape;
     public Vector3 min;
     public Vector3 max;
 

@@ -1,15 +1,13 @@
 namespace Vatborn.Engine.Physics;
 
 /// <summary>Two colliders whose loose boxes overlap, the lower instance id first, held by their broad-phase slots, with
-/// its place in each slot's list of pairs and whether the two touch now (a trigger contact). It holds no references, so
+/// whether the two touch now (a trigger contact); each slot's list of pairs knows where the other side's entry sits. It holds no references, so
 /// the store grows and moves without write barriers.</summary>
 internal struct ContactPair
 {
     public ulong key;
     public int firstItem;
     public int secondItem;
-    public int slotInFirst;
-    public int slotInSecond;
 
     /// <summary>Whether the shapes touch: the pair is a contact, told enter when this began and exit when it ends.</summary>
     public bool touching;

@@ -83,16 +83,22 @@ internal sealed class ContactStore
         c.touching = false;
         c.startRound = -1;
         c.stayIndex = -1;
-        c.slotInFirst = Link(firstItem, secondItem, index);
-        c.slotInSecond = Link(secondItem, firstItem, index);
+        var slotInFirst = Link(firstItem, secondItem, index, true);
+        var slotInSecond = Link(secondItem, firstItem, index, false);
+        _links[firstItem]![slotInFirst].otherSlot = slotInSecond;
+        _links[secondItem]![slotInSecond].otherSlot = slotInFirst;
         pairCount++;
         return index;
     }
 
-    /// <summary>The pair touches from <paramref name="round"/> on (its stays heard or not), or no longer touches.</summary>
-    public void SetTouching(int index, bool touching, int round, bool stayHeard)
+    /// <summary>The pair of entry <paramref name="slot"/> of slot <paramref name="item"/> touches from
+    /// <paramref name="round"/> on (its stays heard or not), or no longer touches.</summary>
+    public void SetTouching(int item, int slot, bool touching, int round, bool stayHeard)
     {
-        ref var c = ref _contacts[index];
+        ref var link = ref _links[item]![slot];
+        link.touching = touching;
+        PartnerOf(link).touching = touching;
+        ref var c = ref _contacts[link.contact];
         c.touching = touching;
         if (touching)
         {
@@ -104,22 +110,20 @@ internal sealed class ContactStore
             touchingCount--;
         }
 
-        SetStayHeard(index, touching && stayHeard);
+        SetStayHeard(link.contact, touching && stayHeard);
     }
 
-    /// <summary>Notes in both slots' lists the odometer sum up to which the pair needs no new look.</summary>
-    public void SetQuietUntil(int index, double quietUntil)
-    {
-        ref readonly var c = ref _contacts[index];
-        _links[c.firstItem]![c.slotInFirst].quietUntil = quietUntil;
-        _links[c.secondItem]![c.slotInSecond].quietUntil = quietUntil;
-    }
+    /// <summary>The other side's entry for the pair of <paramref name="link"/>.</summary>
+    public ref ContactLink PartnerOf(in ContactLink link) => ref _links[link.other]![link.otherSlot];
 
-    public void Remove(int index)
+    /// <summary>Drops the pair of entry <paramref name="slot"/> of slot <paramref name="item"/> from both lists.</summary>
+    public void Remove(int item, int slot)
     {
+        var link = _links[item]![slot];
+        var index = link.contact;
         ref var c = ref _contacts[index];
-        Unlink(c.firstItem, c.slotInFirst);
-        Unlink(c.secondItem, c.slotInSecond);
+        Unlink(item, slot);
+        Unlink(link.other, link.otherSlot);
         SetStayHeard(index, false);
         if (c.touching)
         {
@@ -142,7 +146,7 @@ internal sealed class ContactStore
     {
         while (item < _links.Length && _linkCounts[item] > 0)
         {
-            Remove(_links[item]![_linkCounts[item] - 1].contact);
+            Remove(item, _linkCounts[item] - 1);
         }
     }
 
@@ -187,7 +191,7 @@ internal sealed class ContactStore
         touchingCount = 0;
     }
 
-    private int Link(int item, int other, int contact)
+    private int Link(int item, int other, int contact, bool isFirst)
     {
         var links = _links[item] ??= _bins.Take(InitialLinks);
         var n = _linkCounts[item];
@@ -197,7 +201,7 @@ internal sealed class ContactStore
         }
 
         // Judged at once by whoever made the pair.
-        links[n] = new ContactLink { other = other, contact = contact, quietUntil = double.NegativeInfinity };
+        links[n] = new ContactLink { other = other, contact = contact, quietUntil = double.NegativeInfinity, isFirst = isFirst };
         _linkCounts[item] = n + 1;
         return n;
     }
@@ -208,18 +212,10 @@ internal sealed class ContactStore
         var last = --_linkCounts[item];
         if (slot != last)
         {
-            // The last entry fills the gap; its contact learns its new place.
+            // The last entry fills the gap; the other side's entry for its pair learns its new place.
             var moved = links[last];
             links[slot] = moved;
-            ref var c = ref _contacts[moved.contact];
-            if (c.firstItem == item)
-            {
-                c.slotInFirst = slot;
-            }
-            else
-            {
-                c.slotInSecond = slot;
-            }
+            PartnerOf(moved).otherSlot = slot;
         }
 
         // A list that has fallen to a quarter of its array gives the array back for a half-size one, so arrays of every

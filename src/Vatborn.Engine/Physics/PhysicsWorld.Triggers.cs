@@ -132,7 +132,9 @@ public sealed partial class PhysicsWorld
 
             _partnerMark[other] = found;
             var (first, second) = _broadphase[other].id > selfId ? (item, other) : (other, item);
-            Judge(_contacts.Add(_pairs.keys[k], first, second), round);
+            _contacts.Add(_pairs.keys[k], first, second);
+            var fresh = _contacts.LinksOf(item);
+            JudgeLink(item, fresh.Length - 1, ref fresh[^1], round);
         }
 
         // Backwards, so a removal (the last entry fills the gap) never skips one; entries past the known ones are new.
@@ -141,12 +143,12 @@ public sealed partial class PhysicsWorld
             var link = _contacts.LinksOf(item)[j];
             if (_partnerMark[link.other] != found)
             {
-                if (_contacts[link.contact].touching)
+                if (link.touching)
                 {
                     AddMessage(TriggerMessageKind.Exit, link.contact);
                 }
 
-                _contacts.Remove(link.contact);
+                _contacts.Remove(item, j);
             }
         }
     }
@@ -158,37 +160,39 @@ public sealed partial class PhysicsWorld
         var travelled = _broadphase.OdometerOf(item);
         for (var j = 0; j < links.Length; j++)
         {
-            ref readonly var link = ref links[j];
+            ref var link = ref links[j];
             if (travelled + _broadphase.OdometerOf(link.other) > link.quietUntil)
             {
-                Judge(link.contact, round);
+                JudgeLink(item, j, ref link, round);
             }
         }
     }
 
-    /// <summary>Whether the pair's shapes touch now; a change is an enter or an exit. Notes how far the sides may move
-    /// before the answer can change.</summary>
-    private void Judge(int contact, int round)
+    /// <summary>Whether the pair of entry <paramref name="slot"/> of <paramref name="item"/> touches now; a change is an
+    /// enter or an exit. Notes in both sides' entries how far the sides may move before the answer can change. The pair
+    /// itself is read only when it begins or stops touching.</summary>
+    private void JudgeLink(int item, int slot, ref ContactLink link, int round)
     {
-        ref readonly var pair = ref _contacts[contact];
-        var first = pair.firstItem;
-        var second = pair.secondItem;
-        var touching = ShapeSlack.Overlaps(_broadphase[first].shape, _broadphase[second].shape, out var slack);
-        _contacts.SetQuietUntil(contact, slack + _broadphase.OdometerOf(first) + _broadphase.OdometerOf(second));
-        if (touching == pair.touching)
+        var (first, second) = link.isFirst ? (item, link.other) : (link.other, item);
+        var touching = ShapeSlack.Overlaps(_broadphase.ShapeOf(first), _broadphase.ShapeOf(second), out var slack);
+        var quietUntil = slack + _broadphase.OdometerOf(first) + _broadphase.OdometerOf(second);
+        link.quietUntil = quietUntil;
+        _contacts.PartnerOf(link).quietUntil = quietUntil;
+        if (touching == link.touching)
         {
             return;
         }
 
+        var contact = link.contact;
         if (touching)
         {
-            _contacts.SetTouching(contact, true, round, HearsStay(first, second));
+            _contacts.SetTouching(item, slot, true, round, HearsStay(first, second));
             AddMessage(TriggerMessageKind.Enter, contact);
         }
         else
         {
             AddMessage(TriggerMessageKind.Exit, contact);
-            _contacts.SetTouching(contact, false, round, false);
+            _contacts.SetTouching(item, slot, false, round, false);
         }
     }
 

@@ -1,19 +1,44 @@
+using System.Runtime.InteropServices;
+
 namespace Vatborn.Engine.Physics;
 
 /// <summary>One entry of a slot's own list of pairs: who is on the other side, which pair it is, the sum of the two
 /// sides' odometers up to which the pair cannot have changed, where the other side keeps its entry, whether the pair
 /// touches and whether this slot is its first side. A pair whose slack has run out is judged from here alone: both
 /// entries are brought up to date and the pair itself is read only when it begins or stops touching.</summary>
+/// <remarks>Twenty bytes: every moving collider walks all of its entries at every step, so the lists are read end to
+/// end far more often than anything else in the store.</remarks>
+[StructLayout(LayoutKind.Sequential, Pack = 4)]
 internal struct ContactLink
 {
+    private const uint SlotMask = (1u << 30) - 1;
+    private const uint TouchingBit = 1u << 30;
+    private const uint FirstBit = 1u << 31;
+
     public int other;
     public int contact;
     public double quietUntil;
 
+    // The other side's slot in its list, with the two flags above it.
+    private uint _slotAndFlags;
+
     /// <summary>Where the other side's entry for the same pair sits in its list.</summary>
-    public int otherSlot;
-    public bool touching;
+    public int otherSlot
+    {
+        readonly get => (int)(_slotAndFlags & SlotMask);
+        set => _slotAndFlags = (_slotAndFlags & ~SlotMask) | ((uint)value & SlotMask);
+    }
+
+    public bool touching
+    {
+        readonly get => (_slotAndFlags & TouchingBit) != 0;
+        set => _slotAndFlags = value ? _slotAndFlags | TouchingBit : _slotAndFlags & ~TouchingBit;
+    }
 
     /// <summary>Whether this slot is the pair's first side (the lower collider id).</summary>
-    public bool isFirst;
+    public bool isFirst
+    {
+        readonly get => (_slotAndFlags & FirstBit) != 0;
+        set => _slotAndFlags = value ? _slotAndFlags | FirstBit : _slotAndFlags & ~FirstBit;
+    }
 }

@@ -24,15 +24,11 @@ internal sealed class ContactStore
     /// <summary>Pairs that touch now: the lasting contacts.</summary>
     public int touchingCount { get; private set; }
 
-    /// <summary>Slots used so far; <see cref="IsHeld"/> tells the held ones.</summary>
-    public int highWater => _highWater;
 
     public ref ContactPair this[int contact] => ref _contacts[contact];
 
     /// <summary>The contacts someone hears stays of.</summary>
     public ReadOnlySpan<int> Stays => _stays.AsSpan(0, _stayCount);
-
-    public bool IsHeld(int index) => _contacts[index].firstItem >= 0;
 
     /// <summary>The pairs of slot <paramref name="item"/> (valid until the next add or remove).</summary>
     public Span<ContactLink> LinksOf(int item)
@@ -116,28 +112,27 @@ internal sealed class ContactStore
     /// <summary>The other side's entry for the pair of <paramref name="link"/>.</summary>
     public ref ContactLink PartnerOf(in ContactLink link) => ref _links[link.other]![link.otherSlot];
 
-    /// <summary>Drops the pair of entry <paramref name="slot"/> of slot <paramref name="item"/> from both lists.</summary>
+    /// <summary>Drops the pair of entry <paramref name="slot"/> of slot <paramref name="item"/> from both lists. The pair
+    /// itself is touched only when it was a contact: most pairs that end were near misses.</summary>
     public void Remove(int item, int slot)
     {
         var link = _links[item]![slot];
-        var index = link.contact;
-        ref var c = ref _contacts[index];
         Unlink(item, slot);
         Unlink(link.other, link.otherSlot);
-        SetStayHeard(index, false);
-        if (c.touching)
+        if (link.touching)
         {
-            c.touching = false;
+            // Only a contact is heard staying.
+            SetStayHeard(link.contact, false);
+            _contacts[link.contact].touching = false;
             touchingCount--;
         }
 
-        c.firstItem = -1;
         if (_freeCount == _free.Length)
         {
             Array.Resize(ref _free, _free.Length * 2);
         }
 
-        _free[_freeCount++] = index;
+        _free[_freeCount++] = link.contact;
         pairCount--;
     }
 

@@ -131,8 +131,10 @@ public sealed partial class PhysicsWorld
             }
 
             _partnerMark[other] = found;
-            var (first, second) = _broadphase[other].id > selfId ? (item, other) : (other, item);
-            _contacts.Add(_pairs.keys[k], first, second);
+            // The key holds the lower id first.
+            var key = _pairs.keys[k];
+            var (first, second) = (int)(key >> 32) == selfId ? (item, other) : (other, item);
+            _contacts.Add(key, first, second);
             var fresh = _contacts.LinksOf(item);
             JudgeLink(item, fresh.Length - 1, ref fresh[^1], round);
         }

@@ -3,8 +3,8 @@ using Vatborn.Engine.Core;
 
 namespace Vatborn.Game.Combat;
 
-/// <summary>A projectile: thrown from the muzzle, it flies straight along the shooter's facing and is gone when it
-/// hits an acceptable actor or nears the end of its range.</summary>
+/// <summary>A projectile: thrown from the muzzle, it flies straight along the shooter's facing and is gone (back to its
+/// gun) when it hits an acceptable actor or nears the end of its range.</summary>
 public class RangeAmmo : Ammo
 {
     /// <summary>A flight ends this close to its end point.</summary>
@@ -22,6 +22,7 @@ public class RangeAmmo : Ammo
     private Vector3 _targetPoint;
     private bool _canGo;
     private bool _spent;
+    private ComponentPool<RangeAmmo>? _gun;
 
     public RangeAmmo()
     {
@@ -80,6 +81,23 @@ public class RangeAmmo : Ammo
         }
     }
 
+    /// <summary>Makes the shot as a fresh copy of <paramref name="pattern"/> would be, before it is fired: unspent, with
+    /// the pattern's damage, range and speed as they are now, and going back to <paramref name="gun"/> when it ends.</summary>
+    /// <remarks>A copy never took its pattern's damage bonus (the bonus is not part of what a copy copies), so a
+    /// reloaded shot has none either.</remarks>
+    public void Reload(RangeAmmo pattern, ComponentPool<RangeAmmo> gun)
+    {
+        ArgumentNullException.ThrowIfNull(pattern);
+        _gun = gun;
+        _spent = false;
+        _canGo = false;
+        _targetPoint = default;
+        SetDamagePower(pattern.GetDamage());
+        DamageEnchanterAdded = 0f;
+        ammoThrowRange = pattern.ammoThrowRange;
+        throwSpeed = pattern.throwSpeed;
+    }
+
     /// <summary>Sends the shot on its way: free of the gun, turned as the shooter's body is, aimed at the end of its range.</summary>
     public void Throw(PlayerWeaponTypes playerWeaponTypes)
     {
@@ -114,11 +132,19 @@ public class RangeAmmo : Ammo
         }
     }
 
+    // Back to its gun, switched off; a shot that belongs to no gun is destroyed.
     private void Spend()
     {
         _spent = true;
         _canGo = false;
         SetCollider(false, IsUserAmmo);
-        Destroy(sceneObject);
+        if (_gun is { } gun)
+        {
+            gun.Return(this);
+        }
+        else
+        {
+            Destroy(sceneObject);
+        }
     }
 }

@@ -24,7 +24,7 @@ public class ProjectileTests
         Assert.True(shot.Exists());
         Assert.True(shot.transform.position.Z > 95f);
         w.Step(0.2f);
-        Assert.False(shot.Exists());
+        Assert.True(IsBackAtTheGun(shot));
         Assert.Empty(Shots());
     }
 
@@ -44,7 +44,7 @@ public class ProjectileTests
         Assert.Equal(0f, Lost(friend));
         Assert.Equal(10f, Lost(first));
         Assert.Equal(0f, Lost(second));
-        Assert.False(shot.Exists());
+        Assert.True(IsBackAtTheGun(shot));
     }
 
     [Fact]
@@ -71,6 +71,10 @@ public class ProjectileTests
         Assert.False(pattern.IsFlying);
         Assert.False(pattern.IsOpen);
     }
+
+    // A shot that ends waits, switched off, under the pattern it was copied from.
+    private static bool IsBackAtTheGun(RangeAmmo shot)
+        => shot.Exists() && !shot.sceneObject.activeInHierarchy && !shot.IsFlying && shot.transform.parent?.GetComponent<RangeAmmo>() is { IsFlying: false };
 
     private static RangeAmmo[] Shots() => Array.FindAll(EngineObject.FindObjectsOfType<RangeAmmo>(), a => a.IsFlying);
 }

@@ -12,11 +12,15 @@ public abstract class AIBase : PlayerBase
     private StateMachine? _stateMachine;
     private NavAgent? _navigationAgent;
     private AiTypeManager? _aiTypeManager;
+    private ActorStates? _states;
 
     public StateMachine StateMachine => _stateMachine ?? throw new InvalidOperationException($"The AI actor '{name}' has no StateMachine.");
 
     /// <summary>The agent that walks the actor over the level's navigation surface; none on an actor built without one.</summary>
     public NavAgent? NavigationAgent => _navigationAgent;
+
+    /// <summary>The actor's states, made once each and entered again and again.</summary>
+    public virtual ActorStates States => _states ??= new ActorStates(this);
 
     public AiTypeManager AiTypeManager => _aiTypeManager ?? throw new InvalidOperationException($"The AI actor '{name}' has no AiTypeManager.");
 

@@ -7,4 +7,8 @@ namespace Vatborn.Game.Monsters;
 /// know monsters by this class.</summary>
 public class MonsterAI : AIBase
 {
+    private MonsterStates? _states;
+
+    /// <summary>The monster's states, made once each and entered again and again.</summary>
+    public override MonsterStates States => _states ??= new MonsterStates(this);
 }

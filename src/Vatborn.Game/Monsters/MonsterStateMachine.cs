@@ -44,14 +44,14 @@ public class MonsterStateMachine : AIStateMachine
             return;
         }
 
-        SetState(new SearchForEnemy(Monster));
+        SetState(Monster.States.Search());
     }
 
     /// <summary>Off to the next wait point, whatever the monster was doing.</summary>
-    public void GoToWaitPoint() => SetState(new GoToWaitPoint(Monster));
+    public void GoToWaitPoint() => SetState(Monster.States.ToWaitPoint());
 
     /// <summary>The wave has reached the line: every monster starts looking for an enemy.</summary>
-    public void OnEnemyCrossTheLine() => SetState(new SearchForEnemy(Monster));
+    public void OnEnemyCrossTheLine() => SetState(Monster.States.Search());
 
     private MonsterAI Monster => _monsterAI ?? throw new InvalidOperationException($"The monster state machine on '{name}' has no monster to steer.");
 }

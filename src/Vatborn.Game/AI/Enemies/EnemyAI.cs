@@ -18,9 +18,13 @@ public class EnemyAI : AIBase
 
     private MealAndCoinThrower? _mealAndCoinThrower;
     private EnemyChaseArea? _enemyChaseArea;
+    private EnemyStates? _states;
     private readonly Action<PlayerBase> _onDead;
 
     public EnemyAI() => _onDead = OnDead;
+
+    /// <summary>The enemy's states, made once each and entered again and again.</summary>
+    public override EnemyStates States => _states ??= new EnemyStates(this);
 
     /// <summary>The loot thrower among the enemy's descendants.</summary>
     public MealAndCoinThrower MealAndCoinThrower => _mealAndCoinThrower ?? throw MissingEnemyPart(nameof(MealAndCoinThrower));

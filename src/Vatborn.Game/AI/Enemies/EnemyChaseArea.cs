@@ -80,7 +80,7 @@ public class EnemyChaseArea : Behaviour
         var enemy = Enemy;
         // The state change first: a pacing state being left puts back its own speed, and only then does the kind (the
         // bomber) set its chase speed, which would otherwise be lost to that restore.
-        enemy.StateMachine.SetState(new GoToTransformForEnemy(enemy, actor.transform));
+        enemy.StateMachine.SetState(enemy.States.Chase(actor.transform));
         (enemy.AiTypeManager.CurrentType as EnemyTypeScript)?.OnEnterChaseArea(actor);
     }
 

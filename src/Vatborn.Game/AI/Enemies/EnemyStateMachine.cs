@@ -19,6 +19,6 @@ public class EnemyStateMachine : AIStateMachine
             throw new InvalidOperationException($"The enemy state machine on '{name}' has no enemy to steer.");
         }
 
-        SetState(new PaceState(_enemyAI, null));
+        SetState(_enemyAI.States.Pace(null));
     }
 }

@@ -37,6 +37,6 @@ public class GoToTransformForEnemy : GoToTransformState
             return;
         }
 
-        _enemyAI.StateMachine.SetState(new PaceState(_enemyAI, null));
+        _enemyAI.StateMachine.SetState(_enemyAI.States.Pace(null));
     }
 }

@@ -6,7 +6,7 @@ using Vatborn.Game.Waves;
 namespace Vatborn.Game.AI;
 
 /// <summary>Strolling at a third of the speed towards a random pace point; on arrival, on to another one. The point is
-/// drawn when the state is made, never the one just reached.</summary>
+/// drawn when the state is readied for its entry, never the one just reached.</summary>
 /// <remarks>A level without pace points leaves the enemy standing where it is; with a single point the enemy walks
 /// there and stays.</remarks>
 public class PaceState : EnemyStateBase
@@ -17,7 +17,7 @@ public class PaceState : EnemyStateBase
     /// <summary>Pacing walks at the agent's speed divided by this.</summary>
     public const float SlowDown = 3f;
 
-    private readonly EnemyPacePoint? _enemyPacePoint;
+    private EnemyPacePoint? _enemyPacePoint;
     private float _currentSpeed;
 
     // Set when the point is reached and the spawner has no other to give (a level with one pace point): the enemy
@@ -27,14 +27,23 @@ public class PaceState : EnemyStateBase
     public PaceState(EnemyAI enemyAI, EnemyPacePoint? except)
         : base(enemyAI)
     {
-        _enemyPacePoint = GameManager.InstanceOrNull?.levelInfo?.enemySpawner?.GetRandomPacePointExceptThis(except);
+        _enemyPacePoint = Draw(except);
     }
 
     /// <summary>The point this state walks to, or none.</summary>
     public EnemyPacePoint? PacePoint => _enemyPacePoint;
 
+    /// <summary>Draws the point of the next entry, never <paramref name="except"/> when there is another.</summary>
+    public PaceState ToPointOtherThan(EnemyPacePoint? except)
+    {
+        _enemyPacePoint = Draw(except);
+        return this;
+    }
+
     protected override void DoOnStateStart()
     {
+        _currentSpeed = 0f;
+        _stayPut = false;
         if (!EnemyAI.Exists() || EnemyAI.HealthManager.IsDead)
         {
             return;
@@ -67,15 +76,20 @@ public class PaceState : EnemyStateBase
             return;
         }
 
-        var next = new PaceState(EnemyAI, _enemyPacePoint);
-        if (ReferenceEquals(next.PacePoint, _enemyPacePoint))
+        var next = Draw(_enemyPacePoint);
+        if (ReferenceEquals(next, _enemyPacePoint))
         {
             _stayPut = true;
             return;
         }
 
-        EnemyAI.StateMachine.SetState(next);
+        // On to the next point: this state again, ended and started anew.
+        _enemyPacePoint = next;
+        EnemyAI.StateMachine.SetState(this);
     }
+
+    private static EnemyPacePoint? Draw(EnemyPacePoint? except)
+        => GameManager.InstanceOrNull?.levelInfo?.enemySpawner?.GetRandomPacePointExceptThis(except);
 
     protected override void DoOnStateEnd()
     {

@@ -1,23 +1,21 @@
 namespace Vatborn.Game.AI;
 
-/// <summary>A plain state object with a start, a per-frame step and an end. States are made fresh for every change and
-/// never reused, so a state starts at most once in its life; it may be ended more than once.</summary>
+/// <summary>A plain state object with a start, a per-frame step and an end. An actor makes each of its states once and
+/// enters it again and again: every entry starts it afresh, just as a newly made state would start.</summary>
+/// <remarks>What a state is given for its next entry (its target, its kind of fight) is set before the change, while the
+/// state being left may still be this very one; what it keeps while it runs is reset when it starts. Its end therefore
+/// reads only the latter.</remarks>
 public abstract class StateBase : IState
 {
-    private bool _startCalledOnce;
+    private int _entries;
 
-    /// <summary>Whether this state has started (it never starts again).</summary>
-    public bool HasStarted => _startCalledOnce;
+    /// <summary>How many times this state has been started.</summary>
+    public int Entries => _entries;
 
-    /// <summary>Starts the state the first time it is asked; later calls do nothing.</summary>
+    /// <summary>Starts the state for one more entry.</summary>
     public void OnStateStart()
     {
-        if (_startCalledOnce)
-        {
-            return;
-        }
-
-        _startCalledOnce = true;
+        _entries++;
         DoOnStateStart();
     }
 
@@ -27,7 +25,7 @@ public abstract class StateBase : IState
     /// <summary>The work of each frame while the state is current.</summary>
     public abstract void DoState();
 
-    /// <summary>What the state does once, when it begins.</summary>
+    /// <summary>What the state does each time it begins; it first resets what it keeps while running.</summary>
     protected virtual void DoOnStateStart()
     {
     }

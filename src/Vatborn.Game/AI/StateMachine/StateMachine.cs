@@ -17,8 +17,9 @@ public abstract class StateMachine : Behaviour
     /// <summary>Puts the actor into its kind's default state.</summary>
     public abstract void SetStartState();
 
-    /// <summary>Ends the current state and makes <paramref name="stateBase"/> current, starting it unless it has started
-    /// before. A start that itself changes state wins: the name shows whatever is current afterwards.</summary>
+    /// <summary>Ends the current state and makes <paramref name="stateBase"/> current and starts it, even when it is the
+    /// state just ended (an entry again, as a new state of its kind would be). A start that itself changes state wins:
+    /// the name shows whatever is current afterwards.</summary>
     public void SetState(StateBase stateBase)
     {
         _currentState?.OnStateEnd();

@@ -7,12 +7,19 @@ namespace Vatborn.Game.AI;
 public class FightingState : StateBase
 {
     private readonly AIBase? _aiBase;
-    private readonly FightType _fightType;
+    private FightType _fightType;
 
     public FightingState(AIBase? aiBase, FightType fightType)
     {
         _aiBase = aiBase;
         _fightType = fightType;
+    }
+
+    /// <summary>The kind of fight of the next entry.</summary>
+    public FightingState For(FightType fightType)
+    {
+        _fightType = fightType;
+        return this;
     }
 
     protected override void DoOnStateStart()

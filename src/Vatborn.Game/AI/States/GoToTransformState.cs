@@ -11,7 +11,7 @@ public class GoToTransformState : StateBase
     public const float WalkSpeedThreshold = 1.0f;
 
     protected readonly AIBase? AiBase;
-    protected readonly Transform? Destination;
+    protected Transform? Destination;
 
     private bool _stateDone;
 
@@ -30,11 +30,20 @@ public class GoToTransformState : StateBase
     /// <summary>Whether the state has ended.</summary>
     public bool IsDone => _stateDone;
 
+    /// <summary>Where the next entry walks to.</summary>
+    public GoToTransformState Toward(Transform? destination)
+    {
+        Destination = destination;
+        return this;
+    }
+
     /// <summary>True skips the rest of this frame's walking; subclasses use it for their own exits.</summary>
     protected virtual bool Condition() => false;
 
     protected override void DoOnStateStart()
     {
+        _stateDone = false;
+        EventDead = false;
         HealthManager.OnDeadForDeAttached += _onDead;
         if (AiBase is not null && AiBase.Exists())
         {

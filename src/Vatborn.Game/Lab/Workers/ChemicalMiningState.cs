@@ -7,18 +7,30 @@ namespace Vatborn.Game.Lab;
 /// <summary>The worker mines at its machine, bottles in hand, for its work time; then the machine is free again.</summary>
 public sealed class ChemicalMiningState : WorkerStateBase
 {
-    private readonly ChemicalLabMachine _chemicalLabMachine;
+    private ChemicalLabMachine _nextMachine;
+    private ChemicalLabMachine _chemicalLabMachine;
     private float _startTime;
 
     public ChemicalMiningState(WorkerAI workerAI, ChemicalLabMachine chemicalLabMachine)
         : base(workerAI)
     {
         ArgumentNullException.ThrowIfNull(chemicalLabMachine);
+        _nextMachine = chemicalLabMachine;
         _chemicalLabMachine = chemicalLabMachine;
+    }
+
+    /// <summary>The machine of the next entry.</summary>
+    public ChemicalMiningState At(ChemicalLabMachine chemicalLabMachine)
+    {
+        ArgumentNullException.ThrowIfNull(chemicalLabMachine);
+        _nextMachine = chemicalLabMachine;
+        return this;
     }
 
     protected override void DoOnStateStart()
     {
+        // The machine worked at is taken on entry: the end frees that one, whatever is readied next.
+        _chemicalLabMachine = _nextMachine;
         _startTime = Time.time;
         WorkerAI.NavigationAgent.enabled = false;
 
@@ -38,7 +50,7 @@ public sealed class ChemicalMiningState : WorkerStateBase
     {
         if (Time.time - _startTime > WorkerAI.WorkerAttributes.workerWorkTime)
         {
-            WorkerAI.StateMachine.SetState(new GoToChemicalPaymentState(WorkerAI, _chemicalLabMachine));
+            WorkerAI.StateMachine.SetState(WorkerAI.States.ToPayment(_chemicalLabMachine));
         }
     }
 

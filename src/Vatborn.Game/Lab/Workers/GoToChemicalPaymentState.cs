@@ -6,26 +6,37 @@ namespace Vatborn.Game.Lab;
 /// payment tank.</summary>
 public sealed class GoToChemicalPaymentState : WorkerStateBase
 {
-    private readonly ChemicalLabMachine _chemicalLabMachine;
+    private ChemicalLabMachine _chemicalLabMachine;
     private PaymentTank? _paymentTank;
     private bool _canGo;
+    private readonly Action _capsuleInHand;
 
     public GoToChemicalPaymentState(WorkerAI workerAI, ChemicalLabMachine chemicalLabMachine)
         : base(workerAI)
     {
         ArgumentNullException.ThrowIfNull(chemicalLabMachine);
         _chemicalLabMachine = chemicalLabMachine;
+        _capsuleInHand = () => _canGo = true;
+    }
+
+    /// <summary>The machine that hands out the capsule at the next entry.</summary>
+    public GoToChemicalPaymentState From(ChemicalLabMachine chemicalLabMachine)
+    {
+        ArgumentNullException.ThrowIfNull(chemicalLabMachine);
+        _chemicalLabMachine = chemicalLabMachine;
+        return this;
     }
 
     protected override void DoOnStateStart()
     {
+        _canGo = false;
         _paymentTank = Area?.PaymentTank;
         var anim = WorkerAI.AnimManager;
         anim.SetAnimTrigger(PlayerAnimState.CookEnd);
         anim.SetAnimBool(PlayerAnimState.CapsuleHold, true);
         var hands = WorkerAI.WorkerChemicalManager;
         var attributes = WorkerAI.WorkerAttributes;
-        var capsule = _chemicalLabMachine.ThrowChemical(hands.ChemicalHoldTransform, attributes.chemicalJumpPowerToHand, attributes.chemicalJumpDurationToHand, () => _canGo = true);
+        var capsule = _chemicalLabMachine.ThrowChemical(hands.ChemicalHoldTransform, attributes.chemicalJumpPowerToHand, attributes.chemicalJumpDurationToHand, _capsuleInHand);
         hands.AddedChemical(capsule);
     }
 
@@ -39,7 +50,7 @@ public sealed class GoToChemicalPaymentState : WorkerStateBase
         var wait = _paymentTank.PaymentWaitTransform;
         if (IsAt(wait))
         {
-            WorkerAI.StateMachine.SetState(new PaymentState(WorkerAI, _paymentTank));
+            WorkerAI.StateMachine.SetState(WorkerAI.States.Payment(_paymentTank));
             return;
         }
 

@@ -3,13 +3,21 @@ namespace Vatborn.Game.Lab;
 /// <summary>The worker walks to the machine it has taken.</summary>
 public sealed class GoToMiningState : WorkerStateBase
 {
-    private readonly ChemicalLabMachine _chemicalLabMachine;
+    private ChemicalLabMachine _chemicalLabMachine;
 
     public GoToMiningState(WorkerAI workerAI, ChemicalLabMachine chemicalLabMachine)
         : base(workerAI)
     {
         ArgumentNullException.ThrowIfNull(chemicalLabMachine);
         _chemicalLabMachine = chemicalLabMachine;
+    }
+
+    /// <summary>The machine the next entry walks to.</summary>
+    public GoToMiningState To(ChemicalLabMachine chemicalLabMachine)
+    {
+        ArgumentNullException.ThrowIfNull(chemicalLabMachine);
+        _chemicalLabMachine = chemicalLabMachine;
+        return this;
     }
 
     protected override void DoOnStateStart()
@@ -22,7 +30,7 @@ public sealed class GoToMiningState : WorkerStateBase
     {
         if (IsAt(_chemicalLabMachine.MiningStayTransform))
         {
-            WorkerAI.StateMachine.SetState(new ChemicalMiningState(WorkerAI, _chemicalLabMachine));
+            WorkerAI.StateMachine.SetState(WorkerAI.States.Mining(_chemicalLabMachine));
         }
     }
 }

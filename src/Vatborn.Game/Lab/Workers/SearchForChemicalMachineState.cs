@@ -26,6 +26,6 @@ public sealed class SearchForChemicalMachineState : WorkerStateBase
 
         // Taken in the same call that found it free, so no other worker can take it in between.
         machine.WorkerAI = WorkerAI;
-        WorkerAI.StateMachine.SetState(new GoToMiningState(WorkerAI, machine));
+        WorkerAI.StateMachine.SetState(WorkerAI.States.ToMining(machine));
     }
 }

@@ -17,6 +17,7 @@ public class WorkerAI : Behaviour
     private NavAgent? _navigationAgent;
     private StateMachine? _stateMachine;
     private AnimManager? _animManager;
+    private WorkerStates? _states;
 
     public WorkerAttributes WorkerAttributes => workerAttributes!;
 
@@ -28,6 +29,9 @@ public class WorkerAI : Behaviour
     public StateMachine StateMachine => _stateMachine!;
 
     public AnimManager AnimManager => _animManager!;
+
+    /// <summary>The worker's states, made once each and entered again and again.</summary>
+    public WorkerStates States => _states ??= new WorkerStates(this);
 
     /// <summary>Runs at creation: finds the worker's parts on its own object; a worker without one of them is a fault of
     /// the template and fails here.</summary>

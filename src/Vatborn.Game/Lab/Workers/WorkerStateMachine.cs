@@ -11,5 +11,5 @@ public class WorkerStateMachine : StateMachine
     protected override void Awake() => _workerAI = GetComponent<WorkerAI>();
 
     public override void SetStartState()
-        => SetState(new SearchForChemicalMachineState(Wiring.Required(_workerAI, this, "a WorkerAI on its object")));
+        => SetState(Wiring.Required(_workerAI, this, "a WorkerAI on its object").States.Search());
 }

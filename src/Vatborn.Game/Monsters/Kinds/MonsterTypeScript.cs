@@ -43,7 +43,7 @@ public abstract class MonsterTypeScript : AiType
     {
         if (MonsterAI is not null)
         {
-            MonsterAI.StateMachine.SetState(new FightingState(MonsterAI, fightType));
+            MonsterAI.StateMachine.SetState(MonsterAI.States.Fight(fightType));
         }
     }
 }

@@ -13,13 +13,20 @@ public class GoToWaitPoint : MonsterStateBase
     public const float ArriveDistance = 5.0f;
 
     private Vector3 _waitPoint;
-    private readonly LevelInfo? _levelInfo;
+    private LevelInfo? _levelInfo;
     private bool _waiting;
 
     public GoToWaitPoint(MonsterAI monsterAI)
         : base(monsterAI)
     {
         _levelInfo = GameManager.InstanceOrNull?.levelInfo;
+    }
+
+    /// <summary>Readies the next entry in the level being played now.</summary>
+    public GoToWaitPoint InCurrentLevel()
+    {
+        _levelInfo = GameManager.InstanceOrNull?.levelInfo;
+        return this;
     }
 
     /// <summary>The point this walk goes to.</summary>
@@ -30,6 +37,7 @@ public class GoToWaitPoint : MonsterStateBase
 
     protected override void DoOnStateStart()
     {
+        _waiting = false;
         // A level without a wait-point manager keeps the monster where it is.
         _waitPoint = _levelInfo?.monsterWaitPointManager is { } points ? points.GetWaitPoint() : MonsterAI.transform.position;
         MonsterAI.AnimManager.SetWalkAnimBool(true);
@@ -45,7 +53,7 @@ public class GoToWaitPoint : MonsterStateBase
 
         if (AttackLine.IsLineCrossed)
         {
-            MonsterAI.StateMachine.SetState(new SearchForEnemy(MonsterAI));
+            MonsterAI.StateMachine.SetState(MonsterAI.States.Search());
             return;
         }
 

@@ -7,12 +7,19 @@ namespace Vatborn.Game.Monsters;
 /// at it.</summary>
 public class SearchForEnemy : MonsterStateBase
 {
-    private readonly LevelInfo? _levelInfo;
+    private LevelInfo? _levelInfo;
 
     public SearchForEnemy(MonsterAI monsterAI)
         : base(monsterAI)
     {
         _levelInfo = GameManager.InstanceOrNull?.levelInfo;
+    }
+
+    /// <summary>Readies the next entry in the level being played now.</summary>
+    public SearchForEnemy InCurrentLevel()
+    {
+        _levelInfo = GameManager.InstanceOrNull?.levelInfo;
+        return this;
     }
 
     protected override void DoOnStateStart()
@@ -35,7 +42,7 @@ public class SearchForEnemy : MonsterStateBase
         }
 
         var enemy = _levelInfo!.objectPooling!.GetRandomEnemy();
-        MonsterAI.StateMachine.SetState(new GoToTransformForMonster(MonsterAI, enemy?.transform));
+        MonsterAI.StateMachine.SetState(MonsterAI.States.Hunt(enemy?.transform));
     }
 
     protected override void DoOnStateEnd()

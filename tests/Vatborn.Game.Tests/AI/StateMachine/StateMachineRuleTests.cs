@@ -7,7 +7,7 @@ namespace Vatborn.Game.Tests.AI.StateMachine;
 public class StateMachineRuleTests
 {
     [Fact]
-    public void The_old_state_ends_before_the_new_one_starts_and_a_state_never_starts_twice()
+    public void The_old_state_ends_before_the_new_one_starts_and_every_entry_starts_the_state_again()
     {
         using var w = new GameTestWorld();
         var (_, machine) = StateRig.Actor();
@@ -18,14 +18,15 @@ public class StateMachineRuleTests
         machine.SetState(a);
         machine.SetState(b);
         machine.SetState(a);
-        Assert.Equal(new[] { "start A", "end A", "start B", "end B" }, log);
+        Assert.Equal(new[] { "start A", "end A", "start B", "end B", "start A" }, log);
         Assert.Equal(nameof(LoggingState), machine.stateName);
 
-        // The current state passed again: it ends and is not started again.
+        // The current state passed again: it ends and starts again, as a new state of its kind would.
         log.Clear();
         machine.SetState(a);
-        Assert.Equal(new[] { "end A" }, log);
+        Assert.Equal(new[] { "end A", "start A" }, log);
         Assert.Same(a, machine.CurrentState);
+        Assert.Equal(3, a.Entries);
     }
 
     [Fact]

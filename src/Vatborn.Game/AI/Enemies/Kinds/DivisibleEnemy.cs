@@ -89,7 +89,7 @@ public class DivisibleEnemy : EnemyTypeScript
         _divisibleSpawner.SpawnDivisible();
     }
 
-    protected override void OnInteractPlayerChange() => AiBase?.StateMachine.SetState(new FightingState(AiBase, FightType.CloseFight));
+    protected override void OnInteractPlayerChange() => AiBase?.StateMachine.SetState(AiBase.States.Fight(FightType.CloseFight));
 
     protected override void OnInteractPlayerExit()
     {

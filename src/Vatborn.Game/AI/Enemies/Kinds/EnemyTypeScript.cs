@@ -50,7 +50,7 @@ public abstract class EnemyTypeScript : AiType
             enemy.transform.LookAt(new Vector3(at.X, enemy.transform.position.Y, at.Z), Vector3.UnitY);
         }
 
-        enemy.StateMachine.SetState(new GoToSpawnPointArea(enemy, levelInfo?.enemySpawner?.GetPacePoint()?.transform));
+        enemy.StateMachine.SetState(enemy.States.ToSpawnPoint(levelInfo?.enemySpawner?.GetPacePoint()?.transform));
 
         // The money boost's bonus is not in the game yet; when it is, it adds here, fixed at set-up.
         enemy.MealAndCoinThrower.SetMealAndCoinSettings(attribute.mealThrowCount, attribute.moneyThrowCount + MoneyEnchanter());

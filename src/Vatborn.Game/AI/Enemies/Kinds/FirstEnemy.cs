@@ -13,12 +13,12 @@ public class FirstEnemy : EnemyTypeScript
             return;
         }
 
-        AiBase?.StateMachine.SetState(new NullState(AiBase));
+        AiBase?.StateMachine.SetState(AiBase.States.Idle());
         EnemyAI?.EnemyChaseArea.SetActive(false);
     }
 
-    protected override void OnInteractPlayerChange() => AiBase?.StateMachine.SetState(new FightingState(AiBase, FightType.CloseFight));
+    protected override void OnInteractPlayerChange() => AiBase?.StateMachine.SetState(AiBase.States.Fight(FightType.CloseFight));
 
     // The machine is already back at pacing; the first enemy stays put instead.
-    protected override void OnInteractPlayerExit() => AiBase?.StateMachine.SetState(new NullState(AiBase));
+    protected override void OnInteractPlayerExit() => AiBase?.StateMachine.SetState(AiBase.States.Idle());
 }

@@ -65,7 +65,7 @@ public class GoldenFightArea : Behaviour
         }
 
         _isTriggered = true;
-        _enemyAI.StateMachine.SetState(new NullState(_enemyAI));
+        _enemyAI.StateMachine.SetState(_enemyAI.States.Idle());
         _playerHolder = keeper;
         _enemyAI.AnimManager.SetWalkAnimBool(true);
     }
@@ -90,7 +90,7 @@ public class GoldenFightArea : Behaviour
             mesh.localRotation = Quaternion.Identity;
         }
 
-        _enemyAI.StateMachine.SetState(new PaceState(_enemyAI, null));
+        _enemyAI.StateMachine.SetState(_enemyAI.States.Pace(null));
     }
 
     /// <summary>Each physics step while fleeing: straight away from the keeper by the flight's distance, facing the

@@ -9,7 +9,7 @@ public class MeleeEnemy : EnemyTypeScript
     {
     }
 
-    protected override void OnInteractPlayerChange() => AiBase?.StateMachine.SetState(new FightingState(AiBase, FightType.CloseFight));
+    protected override void OnInteractPlayerChange() => AiBase?.StateMachine.SetState(AiBase.States.Fight(FightType.CloseFight));
 
     protected override void OnInteractPlayerExit()
     {

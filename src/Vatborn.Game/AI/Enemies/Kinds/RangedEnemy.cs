@@ -33,7 +33,7 @@ public class RangedEnemy : EnemyTypeScript
             AnimationController.speed = _interactAnimatorSpeed;
         }
 
-        AiBase?.StateMachine.SetState(new FightingState(AiBase, FightType.RangeFight));
+        AiBase?.StateMachine.SetState(AiBase.States.Fight(FightType.RangeFight));
     }
 
     protected override void OnInteractPlayerExit()

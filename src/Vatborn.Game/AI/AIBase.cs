@@ -19,7 +19,7 @@ public abstract class AIBase : PlayerBase
     /// <summary>The agent that walks the actor over the level's navigation surface; none on an actor built without one.</summary>
     public NavAgent? NavigationAgent => _navigationAgent;
 
-    /// <summary>The actor's states, made once each and entered again and again.</summary>
+    /// <summary>The actor's states, made when it wakes and entered again and again.</summary>
     public virtual ActorStates States => _states ??= new ActorStates(this);
 
     public AiTypeManager AiTypeManager => _aiTypeManager ?? throw new InvalidOperationException($"The AI actor '{name}' has no AiTypeManager.");
@@ -31,6 +31,8 @@ public abstract class AIBase : PlayerBase
         _stateMachine = GetComponent<StateMachine>();
         _navigationAgent = GetComponent<NavAgent>();
         _aiTypeManager = GetComponent<AiTypeManager>();
+        // Every state now, so that the first entry into one in the middle of a fight makes no garbage.
+        _ = States;
     }
 
     /// <summary>Runs once before the first frame: the body's mass sits at the feet and does not spin off axis, so a

@@ -9,6 +9,6 @@ public class MonsterAI : AIBase
 {
     private MonsterStates? _states;
 
-    /// <summary>The monster's states, made once each and entered again and again.</summary>
+    /// <summary>The monster's states, made when it wakes and entered again and again.</summary>
     public override MonsterStates States => _states ??= new MonsterStates(this);
 }

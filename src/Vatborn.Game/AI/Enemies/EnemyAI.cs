@@ -23,7 +23,7 @@ public class EnemyAI : AIBase
 
     public EnemyAI() => _onDead = OnDead;
 
-    /// <summary>The enemy's states, made once each and entered again and again.</summary>
+    /// <summary>The enemy's states, made when it wakes and entered again and again.</summary>
     public override EnemyStates States => _states ??= new EnemyStates(this);
 
     /// <summary>The loot thrower among the enemy's descendants.</summary>

@@ -6,29 +6,24 @@ namespace Vatborn.Game.AI;
 /// <summary>An enemy's states: the fighting actor's, and its pacing, chasing and first walk.</summary>
 public sealed class EnemyStates : ActorStates
 {
-    private readonly EnemyAI _enemy;
-    private PaceState? _pace;
-    private GoToTransformForEnemy? _chase;
-    private GoToSpawnPointArea? _toSpawnPoint;
+    private readonly PaceState _pace;
+    private readonly GoToTransformForEnemy _chase;
+    private readonly GoToSpawnPointArea _toSpawnPoint;
 
     public EnemyStates(EnemyAI enemy)
         : base(enemy)
     {
-        _enemy = enemy;
+        _pace = new PaceState(enemy);
+        _chase = new GoToTransformForEnemy(enemy, null);
+        _toSpawnPoint = new GoToSpawnPointArea(enemy, null);
     }
 
     /// <summary>Pacing to a pace point drawn now, other than <paramref name="except"/> when there is another.</summary>
-    public PaceState Pace(EnemyPacePoint? except)
-        => _pace is null ? _pace = new PaceState(_enemy, except) : _pace.ToPointOtherThan(except);
+    public PaceState Pace(EnemyPacePoint? except) => _pace.ToPointOtherThan(except);
 
     /// <summary>Chasing <paramref name="target"/>.</summary>
     public GoToTransformForEnemy Chase(Transform? target)
     {
-        if (_chase is null)
-        {
-            return _chase = new GoToTransformForEnemy(_enemy, target);
-        }
-
         _chase.Toward(target);
         return _chase;
     }
@@ -36,11 +31,6 @@ public sealed class EnemyStates : ActorStates
     /// <summary>The first walk, to <paramref name="point"/>.</summary>
     public GoToSpawnPointArea ToSpawnPoint(Transform? point)
     {
-        if (_toSpawnPoint is null)
-        {
-            return _toSpawnPoint = new GoToSpawnPointArea(_enemy, point);
-        }
-
         _toSpawnPoint.Toward(point);
         return _toSpawnPoint;
     }

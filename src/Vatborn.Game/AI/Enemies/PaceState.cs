@@ -24,10 +24,10 @@ public class PaceState : EnemyStateBase
     // then stands there instead of swapping in a fresh state for the same point every frame.
     private bool _stayPut;
 
-    public PaceState(EnemyAI enemyAI, EnemyPacePoint? except)
+    /// <summary>A pacing state with no point yet: <see cref="ToPointOtherThan"/> draws one for each entry.</summary>
+    public PaceState(EnemyAI enemyAI)
         : base(enemyAI)
     {
-        _enemyPacePoint = Draw(except);
     }
 
     /// <summary>The point this state walks to, or none.</summary>

@@ -30,7 +30,7 @@ public class WorkerAI : Behaviour
 
     public AnimManager AnimManager => _animManager!;
 
-    /// <summary>The worker's states, made once each and entered again and again.</summary>
+    /// <summary>The worker's states, each made the first time it is needed and entered again and again.</summary>
     public WorkerStates States => _states ??= new WorkerStates(this);
 
     /// <summary>Runs at creation: finds the worker's parts on its own object; a worker without one of them is a fault of

@@ -7,31 +7,27 @@ namespace Vatborn.Game.Monsters;
 /// its run at one enemy.</summary>
 public sealed class MonsterStates : ActorStates
 {
-    private readonly MonsterAI _monster;
-    private SearchForEnemy? _search;
-    private GoToWaitPoint? _toWaitPoint;
-    private GoToTransformForMonster? _hunt;
+    private readonly SearchForEnemy _search;
+    private readonly GoToWaitPoint _toWaitPoint;
+    private readonly GoToTransformForMonster _hunt;
 
     public MonsterStates(MonsterAI monster)
         : base(monster)
     {
-        _monster = monster;
+        _search = new SearchForEnemy(monster);
+        _toWaitPoint = new GoToWaitPoint(monster);
+        _hunt = new GoToTransformForMonster(monster, null);
     }
 
     /// <summary>Standing and looking for an enemy in the level being played now.</summary>
-    public SearchForEnemy Search() => _search is null ? _search = new SearchForEnemy(_monster) : _search.InCurrentLevel();
+    public SearchForEnemy Search() => _search.InCurrentLevel();
 
     /// <summary>Walking to the next wait point of the level being played now.</summary>
-    public GoToWaitPoint ToWaitPoint() => _toWaitPoint is null ? _toWaitPoint = new GoToWaitPoint(_monster) : _toWaitPoint.InCurrentLevel();
+    public GoToWaitPoint ToWaitPoint() => _toWaitPoint.InCurrentLevel();
 
     /// <summary>Running at <paramref name="enemy"/>.</summary>
     public GoToTransformForMonster Hunt(Transform? enemy)
     {
-        if (_hunt is null)
-        {
-            return _hunt = new GoToTransformForMonster(_monster, enemy);
-        }
-
         _hunt.Toward(enemy);
         return _hunt;
     }

@@ -78,7 +78,7 @@ public class StateMachineRuleTests
     }
 
     [Fact]
-    public void A_walker_whose_target_dies_goes_back_to_its_start_state_at_once_and_an_ended_walk_ignores_deaths()
+    public void A_walker_whose_target_dies_goes_back_to_its_start_state_at_once_an_ended_walk_ignores_deaths_and_a_walk_entered_again_listens_afresh()
     {
         using var w = new GameTestWorld();
         var (walker, machine) = StateRig.Actor();
@@ -95,12 +95,20 @@ public class StateMachineRuleTests
         Assert.IsType<LoggingState>(machine.CurrentState);
         Assert.True(walk.IsDone);
 
-        // The ended walk has let go of the death notice: a second walk's target dying reaches only the second walk.
+        // The same walk entered again toward a second target starts afresh: it listens once more, to that target only.
         var (second, _) = StateRig.Actor("Second");
-        machine.SetState(new GoToTransformState(walker, second.transform));
+        machine.SetState(walk.Toward(second.transform));
+        Assert.False(walk.IsDone);
         target.HealthManager.Die();
         Assert.Equal(1, machine.starts);
+        Assert.Same(walk, machine.CurrentState);
         second.HealthManager.Die();
+        Assert.Equal(2, machine.starts);
+        Assert.True(walk.IsDone);
+
+        // Ended again, it has let go of the notice again: deaths after that reach nobody.
+        var (third, _) = StateRig.Actor("Third");
+        third.HealthManager.Die();
         Assert.Equal(2, machine.starts);
     }
 

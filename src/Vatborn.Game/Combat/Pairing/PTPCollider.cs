@@ -17,10 +17,15 @@ public abstract class PTPCollider : Behaviour
     private PlayerTypes[] collidePlayers = [];
 
     /// <summary>The actors inside the volume, in arrival order; one entry per volume of theirs that entered.</summary>
-    protected readonly List<PlayerBase> TriggerPlayers = new();
+    /// <remarks>Made roomy at once: in a crowd the queue of every actor fills up in the middle of the fight, and a list
+    /// that grows then makes garbage in a battle frame.</remarks>
+    protected readonly List<PlayerBase> TriggerPlayers = new(QueueRoom);
 
     /// <summary>The current fighting partner, or none.</summary>
     protected PlayerBase? _interactPlayer;
+
+    // Entries a queue holds before it has to grow.
+    private const int QueueRoom = 16;
 
     private Collider? _collider;
     private readonly Action<PlayerBase> _onDetach;

@@ -9,7 +9,11 @@ namespace Vatborn.Game.Combat;
 /// accepts takes a hit for each of its volumes that comes in; alive or dead is not asked.</summary>
 public class Ammo : Behaviour
 {
-    private readonly Dictionary<PlayerBase, int> _touching = new();
+    // Made roomy at once, so a blade that first swings into a crowd in the middle of a fight makes no garbage then.
+    private readonly Dictionary<PlayerBase, int> _touching = new(TouchingRoom);
+
+    // Actors a volume can be touching before its count has to grow.
+    private const int TouchingRoom = 16;
 
     /// <summary>The sound of a landed hit.</summary>
     public const string HitSoundName = "Hit";

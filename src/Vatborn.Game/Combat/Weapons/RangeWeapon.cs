@@ -18,6 +18,9 @@ public class RangeWeapon : Weapon
     /// <summary>Shots this gun has made in all (each is fired again and again).</summary>
     public int MadeShotCount => _shots?.MadeCount ?? 0;
 
+    /// <summary>Shots this gun has fired in all.</summary>
+    public int FiredShotCount { get; private set; }
+
     public override FightType WeaponFightType => FightType.RangeFight;
 
     /// <summary>True fires one shot; false (the end of the shot's animation window) does nothing.</summary>
@@ -42,6 +45,7 @@ public class RangeWeapon : Weapon
         var pattern = (RangeAmmo)Ammo;
         _shots ??= new ComponentPool<RangeAmmo>(pattern, pattern.transform);
         var shot = _shots.Take();
+        FiredShotCount++;
         shot.Reload(pattern, _shots);
         shot.transform.localPosition = System.Numerics.Vector3.Zero;
         shot.SetCollider(true, isUserWeapon);

@@ -72,6 +72,43 @@ public class ProjectileTests
         Assert.False(pattern.IsOpen);
     }
 
+    [Fact]
+    public void A_landed_shot_is_fired_again_and_every_shot_hits_the_target_it_landed_in_before_exactly_once()
+    {
+        using var w = new GameTestWorld();
+        var (_, weapons) = Shooter(PlayerWeaponTypes.MonsterRange);
+        var gun = weapons.GetComponentInChildren<RangeWeapon>()!;
+        var target = Target("Target", new Vector3(0f, 0f, 10f));
+
+        weapons.SetWeaponCollider(true);
+        var first = Shots()[0];
+        w.Step(3f);
+        Assert.Equal(10f, Lost(target));
+        Assert.True(IsBackAtTheGun(first));
+
+        // The same shot again, into the actor it last landed in: it holds no touch from that landing.
+        weapons.SetWeaponCollider(true);
+        Assert.Same(first, Shots()[0]);
+        Assert.Null(first.transform.parent);
+        Assert.Equal(new Vector3(0f, 0f, 100f), first.TargetPoint);
+        w.Step(3f);
+        Assert.Equal(20f, Lost(target));
+
+        // Two in the air at once make a second shot; round after round the two are fired again, one hit each.
+        for (var round = 0; round < 3; round++)
+        {
+            weapons.SetWeaponCollider(true);
+            weapons.SetWeaponCollider(true);
+            Assert.Equal(2, Shots().Length);
+            w.Step(3f);
+        }
+
+        Assert.Equal(80f, Lost(target));
+        Assert.Equal(2, gun.MadeShotCount);
+        Assert.Equal(2, gun.IdleShotCount);
+        Assert.Empty(Shots());
+    }
+
     // A shot that ends waits, switched off, under the pattern it was copied from.
     private static bool IsBackAtTheGun(RangeAmmo shot)
         => shot.Exists() && !shot.sceneObject.activeInHierarchy && !shot.IsFlying && shot.transform.parent?.GetComponent<RangeAmmo>() is { IsFlying: false };

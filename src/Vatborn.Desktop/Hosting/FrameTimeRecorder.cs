@@ -50,7 +50,10 @@ internal sealed class FrameTimeRecorder
 
     /// <summary>The nearest-rank percentile of the most recent frames that together last <paramref name="spanMs"/>
     /// (frame times being their own lengths), or of all kept when they last less; 0 before the first.</summary>
-    public double PercentileOfLast(double fraction, double spanMs)
+    public double PercentileOfLast(double fraction, double spanMs) => PercentileOf(fraction, CountOfLast(spanMs));
+
+    /// <summary>How many of the most recent frames together last <paramref name="spanMs"/> (or all kept when they last less).</summary>
+    public int CountOfLast(double spanMs)
     {
         var kept = (int)Math.Min(_count, _samples.Length);
         var taken = 0;
@@ -61,7 +64,25 @@ internal sealed class FrameTimeRecorder
             taken++;
         }
 
-        return PercentileOf(fraction, taken);
+        return taken;
+    }
+
+    /// <summary>The mean of the most recent <paramref name="frames"/> samples (of all kept when fewer); 0 before the first.</summary>
+    public double MeanOfLast(int frames)
+    {
+        var taken = (int)Math.Min(Math.Min(_count, _samples.Length), frames);
+        if (taken <= 0)
+        {
+            return 0;
+        }
+
+        var sum = 0.0;
+        for (var i = 0; i < taken; i++)
+        {
+            sum += _samples[(int)((_count - 1 - i) % _samples.Length)];
+        }
+
+        return sum / taken;
     }
 
     /// <summary>The nearest-rank percentile (0 &lt; <paramref name="fraction"/> ≤ 1) of the frames kept; 0 before the first.</summary>

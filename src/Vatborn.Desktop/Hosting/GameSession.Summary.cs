@@ -74,6 +74,11 @@ public sealed partial class GameSession
                 json.WriteNumber("fpsMedianLastMinute", Math.Round(w.FpsMedianLastMinute, 1));
                 json.WriteNumber("drawSubmitMsMean", Math.Round(w.DrawSubmitMsMean, 4));
                 json.WriteNumber("rasterMsMean", Math.Round(w.RasterMsMean, 4));
+                json.WriteNumber("drawSubmitMsLastMinute", Math.Round(w.DrawSubmitMsLastMinute, 4));
+                json.WriteNumber("rasterMsLastMinute", Math.Round(w.RasterMsLastMinute, 4));
+                json.WriteNumber("drawCallsLastMinute", Math.Round(w.DrawCallsLastMinute, 1));
+                json.WriteNumber("verticesLastMinute", Math.Round(w.VerticesLastMinute));
+                json.WriteNumber("glyphsLastMinute", Math.Round(w.GlyphsLastMinute));
             }
 
             json.WriteNumber("exceptions", Exceptions);

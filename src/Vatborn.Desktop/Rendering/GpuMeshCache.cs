@@ -1,5 +1,6 @@
 using Raylib_cs;
 using EngineMesh = Vatborn.Engine.Rendering.Mesh;
+using PrimitiveDetail = Vatborn.Engine.Rendering.PrimitiveDetail;
 using PrimitiveType = Vatborn.Engine.Rendering.PrimitiveType;
 
 namespace Vatborn.Desktop.Rendering;
@@ -11,8 +12,8 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>Frames a generated mesh may go undrawn before its GPU copy is dropped.</summary>
     private const int UnusedFrames = 600;
 
-    private readonly Mesh[] _primitives;
-    private readonly Mesh[] _coarse;
+    // Every primitive at every level of detail, indexed [detail][type].
+    private readonly Mesh[][] _primitives;
     private readonly Dictionary<EngineMesh, Entry> _generated = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _expired = new();
     private int _frame;
@@ -21,24 +22,28 @@ internal sealed class GpuMeshCache : IDisposable
     public GpuMeshCache()
     {
         var types = Enum.GetValues<PrimitiveType>();
-        _primitives = new Mesh[types.Length];
-        _coarse = new Mesh[types.Length];
-        foreach (var type in types)
+        var details = Enum.GetValues<PrimitiveDetail>();
+        _primitives = new Mesh[details.Length][];
+        foreach (var detail in details)
         {
-            _primitives[(int)type] = Upload(EngineMesh.GetPrimitive(type));
-            _coarse[(int)type] = Upload(EngineMesh.GetCoarsePrimitive(type));
+            var row = _primitives[(int)detail] = new Mesh[types.Length];
+            foreach (var type in types)
+            {
+                // The sprite quad keeps its texture coordinates; lit meshes only need positions and normals.
+                row[(int)type] = Upload(EngineMesh.GetPrimitive(type, detail), weld: type != PrimitiveType.Quad);
+            }
         }
     }
 
     /// <summary>The GPU mesh of a primitive shape.</summary>
-    public Mesh Primitive(PrimitiveType type) => _primitives[(int)type];
+    public Mesh Primitive(PrimitiveType type) => _primitives[(int)PrimitiveDetail.Full][(int)type];
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it if it is new or has changed; false for an empty mesh.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu)
     {
         if (mesh.primitiveType is { } type)
         {
-            gpu = mesh.isCoarse ? _coarse[(int)type] : _primitives[(int)type];
+            gpu = _primitives[(int)mesh.detail][(int)type];
             return true;
         }
 
@@ -60,7 +65,7 @@ internal sealed class GpuMeshCache : IDisposable
             Raylib.UnloadMesh(entry.Gpu);
         }
 
-        entry = new Entry(Upload(mesh), mesh.version) { LastUsed = _frame };
+        entry = new Entry(Upload(mesh, weld: true), mesh.version) { LastUsed = _frame };
         _generated[mesh] = entry;
         gpu = entry.Gpu;
         return true;
@@ -100,14 +105,12 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         _disposed = true;
-        foreach (var mesh in _primitives)
+        foreach (var row in _primitives)
         {
-            Raylib.UnloadMesh(mesh);
-        }
-
-        foreach (var mesh in _coarse)
-        {
-            Raylib.UnloadMesh(mesh);
+            foreach (var mesh in row)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
         }
 
         foreach (var entry in _generated.Values)
@@ -119,9 +122,14 @@ internal sealed class GpuMeshCache : IDisposable
     }
 
     /// <summary>Copies the engine's arrays into raylib-allocated ones (UnloadMesh frees them) and uploads them.</summary>
-    private static Mesh Upload(EngineMesh source)
+    /// <param name="weld">Whether corners that share a position and a normal become one vertex (see
+    /// <see cref="VertexWelder"/>); only for meshes drawn by the lit shader, which never reads texture coordinates.</param>
+    private static Mesh Upload(EngineMesh source, bool weld)
     {
-        var mesh = new Mesh(source.vertexCount, source.triangleCount);
+        var triangles = source.triangles;
+        var remap = new int[source.vertexCount];
+        var kept = weld ? VertexWelder.Weld(source.vertices, source.normals, remap) : Identity(remap);
+        var mesh = new Mesh(kept, source.triangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -130,20 +138,41 @@ internal sealed class GpuMeshCache : IDisposable
         var positions = mesh.VerticesAs<System.Numerics.Vector3>();
         var normals = mesh.NormalsAs<System.Numerics.Vector3>();
         var uv = mesh.TexCoordsAs<System.Numerics.Vector2>();
-        source.vertices.CopyTo(positions);
-        source.normals.CopyTo(normals);
-        source.uv.CopyTo(uv);
+        var written = 0;
+        for (var i = 0; i < remap.Length; i++)
+        {
+            // Kept vertices are numbered in the order they first appear: only that first one is written.
+            var to = remap[i];
+            if (to < written)
+            {
+                continue;
+            }
+
+            written++;
+            positions[to] = source.vertices[i];
+            normals[to] = source.normals[i];
+            uv[to] = source.uv[i];
+        }
 
         var indices = mesh.IndicesAs<ushort>();
-        var triangles = source.triangles;
         for (var i = 0; i < triangles.Length; i++)
         {
-            indices[i] = (ushort)triangles[i];
+            indices[i] = (ushort)remap[triangles[i]];
         }
 
         GlSpace.ReverseWinding(indices);
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    private static int Identity(int[] remap)
+    {
+        for (var i = 0; i < remap.Length; i++)
+        {
+            remap[i] = i;
+        }
+
+        return remap.Length;
     }
 
     private sealed class Entry(Mesh gpu, int version)

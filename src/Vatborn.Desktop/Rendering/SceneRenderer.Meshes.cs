@@ -15,6 +15,9 @@ public sealed partial class SceneRenderer
     /// <summary>Primitives whose on-screen radius is below this many pixels draw with the coarse mesh.</summary>
     private const float CoarseBelowPixels = 14f;
 
+    /// <summary>Below this many pixels the tiny mesh is drawn: its facets are then smaller than the picture's pixels.</summary>
+    private const float TinyBelowPixels = 6f;
+
     /// <summary>Frames an unused batch is kept before it is forgotten.</summary>
     private const int BatchLifetimeFrames = 600;
 
@@ -70,10 +73,10 @@ public sealed partial class SceneRenderer
                 continue;
             }
 
-            if (mesh.primitiveType is { } type && IsTiny(centre, radius, eye, view, pixelsPerMetre))
+            if (mesh.primitiveType is { } type && DetailFor(centre, radius, eye, view, pixelsPerMetre) is var detail and not PrimitiveDetail.Full)
             {
-                // Vertices are what software GL pays for; eyes and far coins do not need twelve slices.
-                mesh = EngineMesh.GetCoarsePrimitive(type);
+                // Vertices are what software GL pays for; eyes and far meals do not need twelve slices.
+                mesh = EngineMesh.GetPrimitive(type, detail);
             }
 
             if (!_meshes.TryGet(mesh, out var gpu))
@@ -131,11 +134,19 @@ public sealed partial class SceneRenderer
         return mesh.boundsSize.Length() * 0.5f * MathF.Sqrt(scale);
     }
 
-    /// <summary>Whether a bounding sphere is only a few pixels across at its distance from the eye.</summary>
-    private static bool IsTiny(Vector3 centre, float radius, Vector3 eye, Vector3 view, float pixelsPerMetre)
+    /// <summary>The level of detail for a bounding sphere by how many pixels it spans at its distance from the eye.</summary>
+    private static PrimitiveDetail DetailFor(Vector3 centre, float radius, Vector3 eye, Vector3 view, float pixelsPerMetre)
     {
         var depth = Vector3.Dot(centre - eye, view);
-        return depth > 0f && radius * pixelsPerMetre < CoarseBelowPixels * depth;
+        if (depth <= 0f)
+        {
+            return PrimitiveDetail.Full;
+        }
+
+        var pixels = radius * pixelsPerMetre;
+        return pixels < TinyBelowPixels * depth ? PrimitiveDetail.Tiny
+            : pixels < CoarseBelowPixels * depth ? PrimitiveDetail.Coarse
+            : PrimitiveDetail.Full;
     }
 
     private void DrawOpaque()
@@ -150,6 +161,7 @@ public sealed partial class SceneRenderer
                 batch.PackColorsIntoTransforms();
                 _litInstanced.SetSurface(batch.Surface);
                 Raylib.DrawMeshInstanced(batch.Gpu, _litInstanced.Material, batch.Transforms, batch.Count);
+                _meshVertices += batch.Gpu.VertexCount * batch.Count;
                 calls++;
                 continue;
             }
@@ -159,6 +171,7 @@ public sealed partial class SceneRenderer
             {
                 _lit.SetBaseColor(batch.Colors[i]);
                 Raylib.DrawMesh(batch.Gpu, _lit.Material, batch.Transforms[i]);
+                _meshVertices += batch.Gpu.VertexCount;
                 calls++;
             }
         }
@@ -200,6 +213,7 @@ public sealed partial class SceneRenderer
         _lit.SetBaseColor(draw.Color);
         _lit.SetFillCut(draw.FillCut);
         Raylib.DrawMesh(draw.Gpu, _lit.Material, draw.Model);
+        _meshVertices += draw.Gpu.VertexCount;
     }
 
     private void ForgetStaleBatches()

@@ -122,6 +122,7 @@ public sealed partial class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         _sprites.SetSoftness(softness);
         Raylib.DrawMeshInstanced(_meshes.Primitive(PrimitiveType.Quad), _sprites.Material, transforms, count);
+        _spriteCount += count;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

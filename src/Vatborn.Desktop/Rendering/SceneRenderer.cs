@@ -28,6 +28,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly UiPainter _ui;
     private readonly LabelPainter _labels;
     private int _frame;
+    private int _meshVertices;
+    private int _spriteCount;
     private bool _disposed;
 
     /// <summary>Loads the shaders, the primitive meshes and the fonts; the window must be open.</summary>
@@ -50,6 +52,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Draw calls issued for meshes in the last frame (instanced batches count once).</summary>
     public int lastMeshDrawCalls { get; private set; }
 
+    /// <summary>What the last frame handed to GL.</summary>
+    public RenderStats lastFrameStats { get; private set; }
+
     /// <summary>A world-space offset of the eye for this frame (the haptic camera shake).</summary>
     public Vector3 cameraShake { get; set; }
 
@@ -59,6 +64,9 @@ public sealed partial class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frame++;
+        lastMeshDrawCalls = 0;
+        _meshVertices = 0;
+        _spriteCount = 0;
         var registry = world.GetSystem<RenderRegistry>();
         var camera = registry?.mainCamera;
         var background = camera?.backgroundColor ?? s_emptyBackground;
@@ -74,6 +82,7 @@ public sealed partial class SceneRenderer : IDisposable
 
         _ui.DrawScreenCanvases();
         _meshes.EndFrame();
+        lastFrameStats = new RenderStats(lastMeshDrawCalls, _meshVertices, _spriteCount, TextPainter.TakeGlyphCount());
     }
 
     public void Dispose()

@@ -14,6 +14,16 @@ internal static class TextPainter
     private static readonly Vector2[] s_ring8 = Ring(8);
     private static readonly Vector2[] s_ring16 = Ring(16);
 
+    private static int s_glyphs;
+
+    /// <summary>Glyph quads drawn since the last call (outline stamps included), for the renderer's frame figures.</summary>
+    public static int TakeGlyphCount()
+    {
+        var count = s_glyphs;
+        s_glyphs = 0;
+        return count;
+    }
+
     /// <summary>The width of the widest line and the number of lines.</summary>
     public static float MeasureWidth(Font font, string text, float size, out int lines)
     {
@@ -100,6 +110,7 @@ internal static class TextPainter
                 if (codepoint != ' ' && codepoint != '\t')
                 {
                     Raylib.DrawTextCodepoint(font, codepoint, new Vector2(x + offset.X, y + offset.Y), size, color);
+                    s_glyphs++;
                 }
 
                 x += Advance(font, codepoint, size);

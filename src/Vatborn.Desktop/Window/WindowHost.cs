@@ -92,6 +92,9 @@ public static class WindowHost
         var frameTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
         var submitTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
         var rasterTimes = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
+        var drawCalls = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
+        var vertices = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
+        var glyphs = FrameTimeRecorder.ForRun(options.Frames, options.Seconds);
         var clock = new System.Diagnostics.Stopwatch();
         var captured = options.ScreenshotPath is null;
         var nextSeriesShot = options.ScreenshotPath is not null ? options.ScreenshotEvery : null;
@@ -116,6 +119,10 @@ public static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(session.World);
             submitTimes.Record(clock.Elapsed.TotalMilliseconds);
+            var stats = renderer.lastFrameStats;
+            drawCalls.Record(stats.MeshDrawCalls);
+            vertices.Record(stats.MeshVertices);
+            glyphs.Record(stats.Glyphs);
             if (last && !captured)
             {
                 captured = Capture(options.ScreenshotPath!);
@@ -146,12 +153,21 @@ public static class WindowHost
             Raylib.EndDrawing();
         }
 
+        // The per-frame figures are kept for every drawn frame, the frame times from the second on: the same count back.
+        var lastMinute = frameTimes.CountOfLast(LastMinuteMs);
         WindowFrameReport? report = frameTimes.Count > 0
             ? new WindowFrameReport(
                 FpsOf(frameTimes.Percentile(0.5)),
                 FpsOf(frameTimes.PercentileOfLast(0.5, LastMinuteMs)),
                 submitTimes.Mean,
                 rasterTimes.Mean)
+            {
+                DrawSubmitMsLastMinute = submitTimes.MeanOfLast(lastMinute),
+                RasterMsLastMinute = rasterTimes.MeanOfLast(lastMinute),
+                DrawCallsLastMinute = drawCalls.MeanOfLast(lastMinute),
+                VerticesLastMinute = vertices.MeanOfLast(lastMinute),
+                GlyphsLastMinute = glyphs.MeanOfLast(lastMinute),
+            }
             : null;
         return session.Finish(report);
     }

@@ -11,8 +11,12 @@ public sealed class Mesh
     /// <summary>The renderer's index buffers are 16-bit.</summary>
     public const int MaxVertices = 65535;
 
-    private static readonly Lazy<Mesh>[] s_primitives = CreatePrimitiveSlots(coarse: false);
-    private static readonly Lazy<Mesh>[] s_coarsePrimitives = CreatePrimitiveSlots(coarse: true);
+    private static readonly Lazy<Mesh>[][] s_primitives =
+    [
+        CreatePrimitiveSlots(PrimitiveDetail.Full),
+        CreatePrimitiveSlots(PrimitiveDetail.Coarse),
+        CreatePrimitiveSlots(PrimitiveDetail.Tiny),
+    ];
 
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
@@ -25,11 +29,11 @@ public sealed class Mesh
         this.name = name;
     }
 
-    private Mesh(PrimitiveType type, bool coarse)
+    private Mesh(PrimitiveType type, PrimitiveDetail detail)
     {
-        name = coarse ? type + " (coarse)" : type.ToString();
+        name = detail == PrimitiveDetail.Full ? type.ToString() : $"{type} ({detail.ToString().ToLowerInvariant()})";
         primitiveType = type;
-        isCoarse = coarse;
+        this.detail = detail;
     }
 
     /// <summary>A name for logs and debugging.</summary>
@@ -41,8 +45,11 @@ public sealed class Mesh
     /// <summary>Whether this is one of the shared primitive shapes.</summary>
     public bool isPrimitive => primitiveType.HasValue;
 
-    /// <summary>True for the coarse copy of a primitive: the same shape with fewer segments.</summary>
-    public bool isCoarse { get; }
+    /// <summary>True for a coarse or tiny copy of a primitive: the same shape with fewer segments.</summary>
+    public bool isCoarse => detail != PrimitiveDetail.Full;
+
+    /// <summary>The level of detail of a primitive (Full for generated meshes).</summary>
+    public PrimitiveDetail detail { get; }
 
     /// <summary>Vertex positions in the object's space.</summary>
     public ReadOnlySpan<Vector3> vertices => _vertices;
@@ -78,10 +85,21 @@ public sealed class Mesh
     public int version { get; private set; }
 
     /// <summary>The shared mesh of a primitive shape.</summary>
-    public static Mesh GetPrimitive(PrimitiveType type) => Slot(s_primitives, type);
+    public static Mesh GetPrimitive(PrimitiveType type) => Slot(s_primitives[0], type);
 
     /// <summary>The same shape with fewer segments, which the renderer swaps in for things only a few pixels across.</summary>
-    public static Mesh GetCoarsePrimitive(PrimitiveType type) => Slot(s_coarsePrimitives, type);
+    public static Mesh GetCoarsePrimitive(PrimitiveType type) => GetPrimitive(type, PrimitiveDetail.Coarse);
+
+    /// <summary>The shared mesh of a primitive shape at a level of detail.</summary>
+    public static Mesh GetPrimitive(PrimitiveType type, PrimitiveDetail detail)
+    {
+        if ((uint)detail >= (uint)s_primitives.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(detail), detail, "Not a level of detail.");
+        }
+
+        return Slot(s_primitives[(int)detail], type);
+    }
 
     /// <summary>Replaces the geometry with copies of the given arrays; normals are computed from the triangles when left out.</summary>
     public void SetGeometry(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> vertexNormals, ReadOnlySpan<int> indices, ReadOnlySpan<Vector2> texCoords = default)
@@ -141,10 +159,10 @@ public sealed class Mesh
         return slots[index].Value;
     }
 
-    private static Mesh CreatePrimitive(PrimitiveType type, bool coarse)
+    private static Mesh CreatePrimitive(PrimitiveType type, PrimitiveDetail detail)
     {
-        var geometry = PrimitiveMeshes.Build(type, coarse);
-        var mesh = new Mesh(type, coarse);
+        var geometry = PrimitiveMeshes.Build(type, detail);
+        var mesh = new Mesh(type, detail);
         mesh.Apply(geometry.Positions, geometry.Normals, geometry.Indices, geometry.TexCoords);
         return mesh;
     }
@@ -197,13 +215,13 @@ public sealed class Mesh
         version++;
     }
 
-    private static Lazy<Mesh>[] CreatePrimitiveSlots(bool coarse)
+    private static Lazy<Mesh>[] CreatePrimitiveSlots(PrimitiveDetail detail)
     {
         var types = Enum.GetValues<PrimitiveType>();
         var slots = new Lazy<Mesh>[types.Length];
         foreach (var type in types)
         {
-            slots[(int)type] = new Lazy<Mesh>(() => CreatePrimitive(type, coarse), LazyThreadSafetyMode.ExecutionAndPublication);
+            slots[(int)type] = new Lazy<Mesh>(() => CreatePrimitive(type, detail), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         return slots;

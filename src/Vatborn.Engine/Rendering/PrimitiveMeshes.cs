@@ -19,11 +19,19 @@ internal static class PrimitiveMeshes
     // For things a few pixels across (eyes, pupils, far coins): about half the vertices.
     private static readonly Detail s_coarse = new(6, 8, 8, 2, 8, 8);
 
+    // For things a handful of pixels across (a far floor of meals): spheres with half the rings of the coarse ones.
+    private static readonly Detail s_tiny = s_coarse with { SphereRings = 4 };
+
     internal readonly record struct Geometry(Vector3[] Positions, Vector3[] Normals, Vector2[] TexCoords, int[] Indices);
 
-    public static Geometry Build(PrimitiveType type, bool coarse = false)
+    public static Geometry Build(PrimitiveType type, PrimitiveDetail detail = PrimitiveDetail.Full)
     {
-        var d = coarse ? s_coarse : s_full;
+        var d = detail switch
+        {
+            PrimitiveDetail.Coarse => s_coarse,
+            PrimitiveDetail.Tiny => s_tiny,
+            _ => s_full,
+        };
         return type switch
         {
             PrimitiveType.Cube => Cube(),

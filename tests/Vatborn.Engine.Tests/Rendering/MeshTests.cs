@@ -7,23 +7,23 @@ namespace Vatborn.Engine.Tests.Rendering;
 /// their cost; and the checks on generated meshes.</summary>
 public sealed class MeshTests
 {
-    /// <summary>Every primitive at both levels of detail.</summary>
-    public static TheoryData<PrimitiveType, bool> Primitives
+    /// <summary>Every primitive at every level of detail.</summary>
+    public static TheoryData<PrimitiveType, PrimitiveDetail> Primitives
     {
         get
         {
-            var data = new TheoryData<PrimitiveType, bool>();
+            var data = new TheoryData<PrimitiveType, PrimitiveDetail>();
             foreach (var type in Enum.GetValues<PrimitiveType>())
             {
-                data.Add(type, false);
-                data.Add(type, true);
+                foreach (var detail in Enum.GetValues<PrimitiveDetail>())
+                {
+                    data.Add(type, detail);
+                }
             }
 
             return data;
         }
     }
-
-    private static Mesh Get(PrimitiveType type, bool coarse) => coarse ? Mesh.GetCoarsePrimitive(type) : Mesh.GetPrimitive(type);
 
     [Theory]
     [InlineData(PrimitiveType.Cube, 1f, 1f, 1f)]
@@ -34,10 +34,12 @@ public sealed class MeshTests
     [InlineData(PrimitiveType.Plane, 10f, 0f, 10f)]
     [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
     [InlineData(PrimitiveType.Torus, 1f, 0.2f, 1f)]
-    public void Each_primitive_has_its_documented_size_around_its_origin_at_both_levels_of_detail(PrimitiveType type, float x, float y, float z)
+    public void Each_primitive_has_its_documented_size_around_its_origin_at_every_level_of_detail(PrimitiveType type, float x, float y, float z)
     {
-        foreach (var mesh in new[] { Mesh.GetPrimitive(type), Mesh.GetCoarsePrimitive(type) })
+        foreach (var detail in Enum.GetValues<PrimitiveDetail>())
         {
+            var mesh = Mesh.GetPrimitive(type, detail);
+            Assert.Equal(detail, mesh.detail);
             Assert.Equal(x, mesh.boundsSize.X, 2);
             Assert.Equal(y, mesh.boundsSize.Y, 2);
             Assert.Equal(z, mesh.boundsSize.Z, 2);
@@ -48,9 +50,9 @@ public sealed class MeshTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Every_triangle_faces_the_way_its_normals_point_and_has_area(PrimitiveType type, bool coarse)
+    public void Every_triangle_faces_the_way_its_normals_point_and_has_area(PrimitiveType type, PrimitiveDetail detail)
     {
-        var mesh = Get(type, coarse);
+        var mesh = Mesh.GetPrimitive(type, detail);
         var v = mesh.vertices;
         var n = mesh.normals;
         var t = mesh.triangles;
@@ -71,9 +73,9 @@ public sealed class MeshTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Round_shapes_face_away_from_their_centre(PrimitiveType type, bool coarse)
+    public void Round_shapes_face_away_from_their_centre(PrimitiveType type, PrimitiveDetail detail)
     {
-        var mesh = Get(type, coarse);
+        var mesh = Mesh.GetPrimitive(type, detail);
         var v = mesh.vertices;
         var t = mesh.triangles;
         if (type is PrimitiveType.Torus or PrimitiveType.Plane or PrimitiveType.Quad)
@@ -97,16 +99,21 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void A_sphere_stays_within_the_software_renderer_budget_and_its_coarse_copy_is_cheaper()
+    public void A_sphere_stays_within_the_software_renderer_budget_and_each_lower_level_is_cheaper()
     {
         foreach (var type in new[] { PrimitiveType.Sphere, PrimitiveType.Capsule })
         {
             var full = Mesh.GetPrimitive(type);
             var coarse = Mesh.GetCoarsePrimitive(type);
+            var tiny = Mesh.GetPrimitive(type, PrimitiveDetail.Tiny);
             Assert.InRange(full.triangleCount, 100, 300);
             Assert.True(coarse.triangleCount < full.triangleCount * 0.7f, $"{type}: {coarse.triangleCount} vs {full.triangleCount}");
-            Assert.True(coarse.isCoarse && !full.isCoarse);
+            Assert.True(tiny.triangleCount <= coarse.triangleCount, $"{type}: {tiny.triangleCount} vs {coarse.triangleCount}");
+            Assert.True(coarse.isCoarse && tiny.isCoarse && !full.isCoarse);
+            Assert.Same(coarse, Mesh.GetPrimitive(type, PrimitiveDetail.Coarse));
         }
+
+        Assert.True(Mesh.GetPrimitive(PrimitiveType.Sphere, PrimitiveDetail.Tiny).triangleCount < Mesh.GetCoarsePrimitive(PrimitiveType.Sphere).triangleCount * 0.7f);
     }
 
     [Fact]

@@ -40,12 +40,12 @@ public class FrameTimeRecorderTests
 
     [Theory]
     // A fast start (10 ms frames) then a slow end (25 ms frames): the last minute is the slow frames alone.
-    [InlineData(6000, 2400, 60_000, 25)]
-    // Fewer slow frames than a minute's worth: the minute reaches back into the fast ones.
-    [InlineData(6000, 1000, 60_000, 10)]
+    [InlineData(6000, 2400, 60_000, 25, 25)]
+    // Fewer slow frames than a minute's worth: the minute reaches back into the fast ones (25 s slow, 35 s fast).
+    [InlineData(6000, 1000, 60_000, 10, 60_000.0 / 4500)]
     // A window shorter than the run: only its own frames count.
-    [InlineData(6000, 2400, 1000, 25)]
-    public void The_median_of_the_last_minute_counts_the_latest_frames_that_fill_it(int fastFrames, int slowFrames, double spanMs, double expectedMedian)
+    [InlineData(6000, 2400, 1000, 25, 25)]
+    public void The_median_and_mean_of_the_last_minute_count_the_latest_frames_that_fill_it(int fastFrames, int slowFrames, double spanMs, double expectedMedian, double expectedMean)
     {
         var recorder = new FrameTimeRecorder(16384);
         for (var i = 0; i < fastFrames; i++)
@@ -59,6 +59,7 @@ public class FrameTimeRecorderTests
         }
 
         Assert.Equal(expectedMedian, recorder.PercentileOfLast(0.5, spanMs));
+        Assert.Equal(expectedMean, recorder.MeanOfLast(recorder.CountOfLast(spanMs)), 9);
         Assert.Equal(slowFrames * 2 > fastFrames + slowFrames ? 25 : 10, recorder.Percentile(0.5));
     }
 
@@ -70,5 +71,6 @@ public class FrameTimeRecorderTests
         Assert.Equal(0, recorder.Mean);
         Assert.Equal(0, recorder.Percentile(0.99));
         Assert.Equal(0, recorder.PercentileOfLast(0.5, 60_000));
+        Assert.Equal(0, recorder.MeanOfLast(recorder.CountOfLast(60_000)));
     }
 }

@@ -15,7 +15,8 @@ public sealed class GameSessionTests : IDisposable
         "state", "level", "waveIndex", "money", "chemicals", "carried", "monstersAlive", "monstersMade", "enemiesAlive", "chemicalsCollected", "specialMonstersMade", "kills",
         "moneyDropped", "moneyEarned", "lootLeft",
         "frames", "simSeconds", "wallSeconds", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "heapMb",
-        "fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean", "exceptions", "saveErrors", "seed", "milestones",
+        "fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean",
+        "drawSubmitMsLastMinute", "rasterMsLastMinute", "drawCallsLastMinute", "verticesLastMinute", "glyphsLastMinute", "exceptions", "saveErrors", "seed", "milestones",
     ];
 
     private readonly TempSaveDirectory _save = new();
@@ -139,7 +140,11 @@ public sealed class GameSessionTests : IDisposable
         WindowFrameReport? window = fpsMedian is { } fps ? new WindowFrameReport(fps, 61.0, 1.5, 4.25) : null;
         using var summary = JsonDocument.Parse(session.BuildSummaryJson(window));
 
-        string[] windowOnly = ["fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean"];
+        string[] windowOnly =
+        [
+            "fpsMedian", "fpsMedianLastMinute", "drawSubmitMsMean", "rasterMsMean",
+            "drawSubmitMsLastMinute", "rasterMsLastMinute", "drawCallsLastMinute", "verticesLastMinute", "glyphsLastMinute",
+        ];
         var expected = fpsMedian is null ? s_summaryFields.Where(f => !windowOnly.Contains(f)) : s_summaryFields;
         Assert.Equal(expected, summary.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(12, summary.RootElement.GetProperty("frames").GetInt32());

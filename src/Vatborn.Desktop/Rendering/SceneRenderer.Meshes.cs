@@ -18,6 +18,9 @@ public sealed partial class SceneRenderer
     /// <summary>Below this many pixels the tiny mesh is drawn: its facets are then smaller than the picture's pixels.</summary>
     private const float TinyBelowPixels = 6f;
 
+    /// <summary>Below this many pixels a primitive is a speck, and the fewest faces that keep its extent draw it.</summary>
+    private const float SpeckBelowPixels = 2.5f;
+
     /// <summary>Frames an unused batch is kept before it is forgotten.</summary>
     private const int BatchLifetimeFrames = 600;
 
@@ -144,7 +147,8 @@ public sealed partial class SceneRenderer
         }
 
         var pixels = radius * pixelsPerMetre;
-        return pixels < TinyBelowPixels * depth ? PrimitiveDetail.Tiny
+        return pixels < SpeckBelowPixels * depth ? PrimitiveDetail.Speck
+            : pixels < TinyBelowPixels * depth ? PrimitiveDetail.Tiny
             : pixels < CoarseBelowPixels * depth ? PrimitiveDetail.Coarse
             : PrimitiveDetail.Full;
     }

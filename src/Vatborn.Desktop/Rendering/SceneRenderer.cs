@@ -70,9 +70,12 @@ public sealed partial class SceneRenderer : IDisposable
         var registry = world.GetSystem<RenderRegistry>();
         var camera = registry?.mainCamera;
         var background = camera?.backgroundColor ?? s_emptyBackground;
-        DrawSky(background);
-
-        if (registry is not null && camera is not null)
+        Raylib.ClearBackground(GlSpace.ToRl(background));
+        if (registry is null || camera is null)
+        {
+            DrawSky(background);
+        }
+        else
         {
             // Parts that turn only for the eye take their pose for this picture now.
             registry.PoseSpinners(Time.time);
@@ -104,8 +107,36 @@ public sealed partial class SceneRenderer : IDisposable
     private static void DrawSky(EngineColor background)
     {
         var top = SkyTop(background);
-        Raylib.ClearBackground(GlSpace.ToRl(background));
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GlSpace.ToRl(top), GlSpace.ToRl(background));
+    }
+
+    /// <summary>The same sky behind a drawn scene: a screen-filling quad at the far end of the depth range, drawn after
+    /// the opaque pass, so the depth test leaves the pixels the floor and walls already cover unshaded. Software GL
+    /// shades every pixel of a quad it is given; a whole-screen sky under the lab was the costliest thing it drew.</summary>
+    private static void DrawSkyBehindScene(EngineColor background)
+    {
+        var top = GlSpace.ToRl(SkyTop(background));
+        var bottom = GlSpace.ToRl(background);
+        Rlgl.DrawRenderBatchActive();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+
+        // Just inside the far plane, so it passes only where the cleared depth is still at its far end.
+        const float far = 0.99999f;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, far);
+        Rlgl.Vertex3f(1f, -1f, far);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, far);
+        Rlgl.Vertex3f(-1f, 1f, far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     private static EngineColor SkyTop(EngineColor background) => EngineColor.Lerp(background, EngineColor.white, 0.35f) with { a = 1f };
@@ -131,6 +162,7 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(GlSpace.ToGlCamera(camera, cameraShake));
         CollectRenderers(registry, camera, light?.shadowPlaneHeight, light?.shadowColor ?? s_defaultShadow);
         DrawOpaque();
+        DrawSkyBehindScene(background);
         DrawShadows();
         DrawTransparent();
         DrawParticles(registry, camera);

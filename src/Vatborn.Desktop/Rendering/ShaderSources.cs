@@ -20,8 +20,11 @@ internal static class ShaderSources
         uniform vec4 baseColor;
         out vec3 fragWorld;
         out vec3 fragNormal;
-        out vec4 fragTint;
+        // Flat and, for instances, without the fill cut's height: software GL sets up every varying of every triangle.
+        flat out vec4 fragTint;
+        #ifndef INSTANCED
         out float fragLocalY;
+        #endif
 
         void main()
         {
@@ -43,15 +46,19 @@ internal static class ShaderSources
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             fragWorld = world.xyz;
+        #ifndef INSTANCED
             fragLocalY = vertexPosition.y;
+        #endif
         }
         """;
 
     public const string LitFragment = """
         in vec3 fragWorld;
         in vec3 fragNormal;
-        in vec4 fragTint;
+        flat in vec4 fragTint;
+        #ifndef INSTANCED
         in float fragLocalY;
+        #endif
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -67,7 +74,9 @@ internal static class ShaderSources
 
         void main()
         {
+        #ifndef INSTANCED
             if (fillCut.y > 0.5 && fragLocalY > fillCut.x) discard;
+        #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
 

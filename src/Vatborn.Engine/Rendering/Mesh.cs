@@ -16,6 +16,7 @@ public sealed class Mesh
         CreatePrimitiveSlots(PrimitiveDetail.Full),
         CreatePrimitiveSlots(PrimitiveDetail.Coarse),
         CreatePrimitiveSlots(PrimitiveDetail.Tiny),
+        CreatePrimitiveSlots(PrimitiveDetail.Speck),
     ];
 
     private Vector3[] _vertices = [];
@@ -45,7 +46,7 @@ public sealed class Mesh
     /// <summary>Whether this is one of the shared primitive shapes.</summary>
     public bool isPrimitive => primitiveType.HasValue;
 
-    /// <summary>True for a coarse or tiny copy of a primitive: the same shape with fewer segments.</summary>
+    /// <summary>True for a lower level of detail of a primitive: the same shape with fewer segments.</summary>
     public bool isCoarse => detail != PrimitiveDetail.Full;
 
     /// <summary>The level of detail of a primitive (Full for generated meshes).</summary>

@@ -11,4 +11,7 @@ public enum PrimitiveDetail
 
     /// <summary>Fewer still, for things a handful of pixels across.</summary>
     Tiny,
+
+    /// <summary>The fewest that keep the shape's extent, for specks a pixel or two across.</summary>
+    Speck,
 }

@@ -22,6 +22,9 @@ internal static class PrimitiveMeshes
     // For things a handful of pixels across (a far floor of meals): spheres with half the rings of the coarse ones.
     private static readonly Detail s_tiny = s_coarse with { SphereRings = 4 };
 
+    // For specks a pixel or two across (a far meal's bone and knobs): a sphere is an octahedron, a cylinder a box.
+    private static readonly Detail s_speck = new(2, 4, 4, 1, 4, 4);
+
     internal readonly record struct Geometry(Vector3[] Positions, Vector3[] Normals, Vector2[] TexCoords, int[] Indices);
 
     public static Geometry Build(PrimitiveType type, PrimitiveDetail detail = PrimitiveDetail.Full)
@@ -30,6 +33,7 @@ internal static class PrimitiveMeshes
         {
             PrimitiveDetail.Coarse => s_coarse,
             PrimitiveDetail.Tiny => s_tiny,
+            PrimitiveDetail.Speck => s_speck,
             _ => s_full,
         };
         return type switch

@@ -114,6 +114,10 @@ public sealed class MeshTests
         }
 
         Assert.True(Mesh.GetPrimitive(PrimitiveType.Sphere, PrimitiveDetail.Tiny).triangleCount < Mesh.GetCoarsePrimitive(PrimitiveType.Sphere).triangleCount * 0.7f);
+        foreach (var type in Enum.GetValues<PrimitiveType>())
+        {
+            Assert.True(Mesh.GetPrimitive(type, PrimitiveDetail.Speck).triangleCount <= Mesh.GetPrimitive(type, PrimitiveDetail.Tiny).triangleCount, $"{type}");
+        }
     }
 
     [Fact]

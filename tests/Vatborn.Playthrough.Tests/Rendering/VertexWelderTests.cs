@@ -13,6 +13,7 @@ public class VertexWelderTests
     [InlineData(PrimitiveType.Sphere, PrimitiveDetail.Full, 7 * 12 + 2)]
     [InlineData(PrimitiveType.Sphere, PrimitiveDetail.Coarse, 5 * 8 + 2)]
     [InlineData(PrimitiveType.Sphere, PrimitiveDetail.Tiny, 3 * 8 + 2)]
+    [InlineData(PrimitiveType.Sphere, PrimitiveDetail.Speck, 1 * 4 + 2)]
     // A cylinder: its side ring twice (top and bottom), each cap a centre and a ring of its own normal.
     [InlineData(PrimitiveType.Cylinder, PrimitiveDetail.Full, 2 * 16 + 2 * 17)]
     // A cube has no repeats: its corners are shared by faces of different normals.

@@ -40,6 +40,8 @@ internal sealed class FontSet : IDisposable
         }
 
         _disposed = true;
+        GlyphTable.Forget(Regular);
+        GlyphTable.Forget(Bold);
         if (_regularOwned)
         {
             Raylib.UnloadFont(Regular);

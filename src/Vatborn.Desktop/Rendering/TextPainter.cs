@@ -4,17 +4,25 @@ using Raylib_cs;
 namespace Vatborn.Desktop.Rendering;
 
 /// <summary>Lays out and draws text glyph by glyph: lines, alignment in a box, and an outline drawn under the whole
-/// string first so no glyph's outline covers its neighbour. Nothing is allocated per call.</summary>
+/// string first so no glyph's outline covers its neighbour. Lines are measured once per string and glyphs come from
+/// their font's <see cref="GlyphTable"/>. Nothing is allocated per call.</summary>
 internal static class TextPainter
 {
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.1f;
 
-    // The outline is the text stamped around a circle under the fill: 8 stamps, 16 for thick outlines.
+    // The outline is the text stamped around a circle under the fill: 8 stamps, 16 for thick outlines. Between two of
+    // 8 stamps the edge dips by 7.6% of the width, under half a pixel up to 7 px (the HUD's thickest at 1080x1920 is
+    // 6); every stamp is a blended quad per glyph, what a big window's text costs software GL most.
+    private const float RingOf16FromPixels = 7f;
+
     private static readonly Vector2[] s_ring8 = Ring(8);
     private static readonly Vector2[] s_ring16 = Ring(16);
 
     private static int s_glyphs;
+
+    // Where each line of the string being drawn starts; grown for strings of many lines.
+    private static float[] s_lineStarts = new float[8];
 
     /// <summary>Glyph quads drawn since the last call (outline stamps included), for the renderer's frame figures.</summary>
     public static int TakeGlyphCount()
@@ -27,6 +35,8 @@ internal static class TextPainter
     /// <summary>The width of the widest line and the number of lines.</summary>
     public static float MeasureWidth(Font font, string text, float size, out int lines)
     {
+        var glyphs = GlyphTable.Of(font);
+        var scale = size / font.BaseSize;
         lines = 1;
         var widest = 0f;
         var width = 0f;
@@ -41,7 +51,7 @@ internal static class TextPainter
                 continue;
             }
 
-            width += Advance(font, codepoint, size);
+            width += glyphs[codepoint].Advance * scale;
         }
 
         return MathF.Max(widest, width);
@@ -57,7 +67,8 @@ internal static class TextPainter
             return;
         }
 
-        MeasureWidth(font, text, size, out var lines);
+        var glyphs = GlyphTable.Of(font);
+        var lines = LayOutLines(glyphs, text, box, size, horizontal);
         var blockHeight = size * (1f + (lines - 1) * LineSpacing);
         var top = vertical switch
         {
@@ -68,16 +79,16 @@ internal static class TextPainter
 
         if (outlineWidth > 0.25f && outline.A > 0)
         {
-            var ring = outlineWidth > 3f ? s_ring16 : s_ring8;
+            var ring = outlineWidth > RingOf16FromPixels ? s_ring16 : s_ring8;
             for (var k = 0; k < ring.Length; k++)
             {
-                DrawLines(font, text, box, top, size, horizontal, outline, ring[k] * outlineWidth);
+                DrawLines(glyphs, text, top, size, outline, ring[k] * outlineWidth);
             }
         }
 
         if (fill.A > 0)
         {
-            DrawLines(font, text, box, top, size, horizontal, fill, Vector2.Zero);
+            DrawLines(glyphs, text, top, size, fill, Vector2.Zero);
         }
     }
 
@@ -85,10 +96,12 @@ internal static class TextPainter
     public static void DrawCentered(Font font, string text, Vector2 centre, float size, Color fill, Color outline, float outlineWidth)
         => Draw(font, text, new Rectangle(centre.X, centre.Y, 0f, 0f), size, 0, 0, fill, outline, outlineWidth);
 
-    private static void DrawLines(Font font, string text, Rectangle box, float top, float size, int horizontal, Color color, Vector2 offset)
+    /// <summary>Where each line starts, measured once for the outline's stamps and the fill; returns the line count.</summary>
+    private static int LayOutLines(GlyphTable glyphs, string text, Rectangle box, float size, int horizontal)
     {
+        var scale = size / glyphs.Font.BaseSize;
+        var lines = 0;
         var lineStart = 0;
-        var y = top;
         while (lineStart <= text.Length)
         {
             var lineEnd = text.IndexOf('\n', lineStart);
@@ -97,47 +110,61 @@ internal static class TextPainter
                 lineEnd = text.Length;
             }
 
-            var width = LineWidth(font, text, lineStart, lineEnd, size);
-            var x = horizontal switch
+            var width = 0f;
+            for (var i = lineStart; i < lineEnd; i++)
+            {
+                width += glyphs[NextCodepoint(text, ref i)].Advance * scale;
+            }
+
+            if (lines == s_lineStarts.Length)
+            {
+                Array.Resize(ref s_lineStarts, lines * 2);
+            }
+
+            s_lineStarts[lines++] = horizontal switch
             {
                 < 0 => box.X,
                 > 0 => box.X + box.Width - width,
                 _ => box.X + (box.Width - width) * 0.5f,
             };
-            for (var i = lineStart; i < lineEnd; i++)
-            {
-                var codepoint = NextCodepoint(text, ref i);
-                if (codepoint != ' ' && codepoint != '\t')
-                {
-                    Raylib.DrawTextCodepoint(font, codepoint, new Vector2(x + offset.X, y + offset.Y), size, color);
-                    s_glyphs++;
-                }
+            lineStart = lineEnd + 1;
+        }
 
-                x += Advance(font, codepoint, size);
+        return lines;
+    }
+
+    private static void DrawLines(GlyphTable glyphs, string text, float top, float size, Color color, Vector2 offset)
+    {
+        var font = glyphs.Font;
+        var scale = size / font.BaseSize;
+        var line = 0;
+        var x = s_lineStarts[0];
+        var y = top;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            if (codepoint == '\n')
+            {
+                x = s_lineStarts[++line];
+                y += size * LineSpacing;
+                continue;
             }
 
-            lineStart = lineEnd + 1;
-            y += size * LineSpacing;
+            ref readonly var glyph = ref glyphs[codepoint];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var source = glyph.Source;
+                var quad = new Rectangle(
+                    x + offset.X + glyph.OffsetX * scale,
+                    y + offset.Y + glyph.OffsetY * scale,
+                    source.Width * scale,
+                    source.Height * scale);
+                Raylib.DrawTexturePro(font.Texture, source, quad, Vector2.Zero, 0f, color);
+                s_glyphs++;
+            }
+
+            x += glyph.Advance * scale;
         }
-    }
-
-    private static float LineWidth(Font font, string text, int start, int end, float size)
-    {
-        var width = 0f;
-        for (var i = start; i < end; i++)
-        {
-            width += Advance(font, NextCodepoint(text, ref i), size);
-        }
-
-        return width;
-    }
-
-    private static unsafe float Advance(Font font, int codepoint, float size)
-    {
-        var index = Raylib.GetGlyphIndex(font, codepoint);
-        var glyph = font.Glyphs[index];
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-        return advance * size / font.BaseSize;
     }
 
     private static int NextCodepoint(string text, ref int i)

@@ -25,15 +25,25 @@ public class MoneyChemicalUI : Behaviour
     private Vector2 _currencyPoint;
     private CurrencyType _currencyType;
     private bool _landed;
+    private ComponentPool<MoneyChemicalUI>? _home;
+
+    // Made once per icon, so a flight taken again allocates no listeners.
+    private Action? _flyToCounter;
+    private Action? _land;
+    private Func<Vector2>? _readScreenPoint;
+    private Action<Vector2>? _writeScreenPoint;
 
     /// <summary>True once the icon has reached its counter and credited its piece.</summary>
     public bool HasLanded => _landed;
 
-    /// <summary>Pops the icon in at <paramref name="spawnPoint"/>, then flies it to <paramref name="currencyPoint"/>.</summary>
-    public void GoToCurrency(Vector2 spawnPoint, Vector2 currencyPoint, CurrencyType currencyType)
+    /// <summary>Pops the icon in at <paramref name="spawnPoint"/>, then flies it to <paramref name="currencyPoint"/>; a
+    /// landed icon goes back to <paramref name="home"/> when it has one, else it is gone.</summary>
+    public void GoToCurrency(Vector2 spawnPoint, Vector2 currencyPoint, CurrencyType currencyType, ComponentPool<MoneyChemicalUI>? home = null)
     {
         _currencyPoint = currencyPoint;
         _currencyType = currencyType;
+        _home = home;
+        _landed = false;
         VibrationManager.InstanceOrNull?.VibrateLight();
 
         // The copy is flown straight after it is made, before its first frame: take the rect now if it is not known yet.
@@ -44,7 +54,7 @@ public class MoneyChemicalUI : Behaviour
         }
 
         transform.localScale = Vector3.Zero;
-        transform.DOScale(1f, scaleUpDuration).OnComplete(FlyToCounter);
+        transform.DOScale(1f, scaleUpDuration).OnComplete(_flyToCounter ??= FlyToCounter);
     }
 
     protected override void Start() => rectTransform = GetComponent<RectTransform>();
@@ -57,18 +67,30 @@ public class MoneyChemicalUI : Behaviour
             return;
         }
 
-        Tween.To(() => EngineInput.WindowToScreenPoint(rt.windowPosition), p => rt.windowPosition = EngineInput.ScreenToWindowPoint(p), _currencyPoint, doMoveDuration)
+        _readScreenPoint ??= ReadScreenPoint;
+        _writeScreenPoint ??= WriteScreenPoint;
+        Tween.To(_readScreenPoint, _writeScreenPoint, _currencyPoint, doMoveDuration)
             .SetTarget(rt)
             .SetLink(sceneObject)
-            .OnComplete(Land);
+            .OnComplete(_land ??= Land);
     }
+
+    private Vector2 ReadScreenPoint() => EngineInput.WindowToScreenPoint(rectTransform!.windowPosition);
+
+    private void WriteScreenPoint(Vector2 point) => rectTransform!.windowPosition = EngineInput.ScreenToWindowPoint(point);
 
     private void Land()
     {
         _landed = true;
         Currency.FireCurrencyChangeEvent(_currencyType);
 
-        // Landed icons are not reused: hidden now, gone at the end of the frame.
+        if (_home is { } home)
+        {
+            home.Return(this);
+            return;
+        }
+
+        // An icon flown without a home is not reused: hidden now, gone at the end of the frame.
         sceneObject.SetActive(false);
         Destroy(sceneObject);
     }

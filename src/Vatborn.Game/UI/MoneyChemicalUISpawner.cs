@@ -8,13 +8,16 @@ namespace Vatborn.Game.UI;
 
 /// <summary>Sends an icon flying from every collected piece to its counter on the game screen; the icons are its children.</summary>
 /// <remarks>The icon's landing is what credits the wallet, so a piece collected while this spawner is disabled is never
-/// credited.</remarks>
+/// credited. A landed icon waits here, switched off, to fly for a later piece: a sweep through a floor of coins makes
+/// only as many icons as are in the air at once.</remarks>
 public class MoneyChemicalUISpawner : Behaviour
 {
     public MoneyChemicalUI? moneyUI;
     public MoneyChemicalUI? chemicalUI;
 
     private GamePlayCanvasManager? _gameScreen;
+    private ComponentPool<MoneyChemicalUI>? _moneyIcons;
+    private ComponentPool<MoneyChemicalUI>? _chemicalIcons;
 
     /// <summary>Starts the icon of one collected piece at the piece's place on the screen.</summary>
     public void OnMoneyCollectForUiMove(Transform coinTransform, CurrencyType currencyType)
@@ -29,9 +32,11 @@ public class MoneyChemicalUISpawner : Behaviour
         var gameScreen = GameScreen();
         var currencyPoint = gameScreen?.GetPositionOfCurrency(currencyType) ?? Vector2.Zero;
         var spawnPoint = SpawnPointOf(coinTransform.position);
-        var icon = Instantiate(template, transform);
-        icon.sceneObject.SetActive(true);
-        icon.GoToCurrency(spawnPoint, currencyPoint, currencyType);
+        var pool = currencyType == CurrencyType.Money
+            ? _moneyIcons ??= new ComponentPool<MoneyChemicalUI>(template, transform)
+            : _chemicalIcons ??= new ComponentPool<MoneyChemicalUI>(template, transform);
+        var icon = pool.Take();
+        icon.GoToCurrency(spawnPoint, currencyPoint, currencyType, pool);
     }
 
     protected override void Awake() => _gameScreen = GetComponentInParent<GamePlayCanvasManager>();

@@ -31,7 +31,7 @@ public class FlyingCurrencyTests
     [Theory]
     [InlineData(CurrencyType.Money, Currency.MoneyValue)]
     [InlineData(CurrencyType.Chemical, Currency.ChemicalValue)]
-    public void Five_pieces_in_one_frame_fly_five_icons_and_credit_five_times_on_landing(CurrencyType type, int worth)
+    public void Five_pieces_in_one_frame_fly_five_icons_and_credit_five_times_on_landing_and_the_landed_icons_fly_again(CurrencyType type, int worth)
     {
         using var f = PlayingLevel(out var camera);
         var credits = new List<(int Amount, CurrencyType Type)>();
@@ -73,8 +73,27 @@ public class FlyingCurrencyTests
         f.World.Step(0.2f);
         Assert.Equal(Enumerable.Repeat((worth, type), 5), credits);
         Assert.All(creditedByALandedIcon, Assert.True);
-        Assert.All(icons, icon => Assert.False(icon.Exists()));
+        Assert.All(icons, icon => Assert.False(icon.sceneObject.activeSelf));
         Assert.Empty(Icons(f));
+
+        // The next pieces fly the same five icons again, each popping in afresh and crediting once more.
+        credits.Clear();
+        creditedByALandedIcon.Clear();
+        for (var i = 0; i < 5; i++)
+        {
+            Currency.RaiseMoneyCollectForUiMove(new SceneObject("Piece").transform, type);
+        }
+
+        var again = Icons(f);
+        Assert.Equal(icons.ToHashSet(), again.ToHashSet());
+        Assert.All(again, icon => Assert.False(icon.HasLanded));
+        Assert.All(again, icon => Assert.Equal(Vector3.Zero, icon.transform.localScale));
+        icons = again;
+        f.World.Step(1.9f);
+        Assert.Empty(credits);
+        f.World.Step(0.2f);
+        Assert.Equal(Enumerable.Repeat((worth, type), 5), credits);
+        Assert.All(creditedByALandedIcon, Assert.True);
     }
 
     [Fact]

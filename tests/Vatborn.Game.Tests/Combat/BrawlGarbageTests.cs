@@ -1,15 +1,6 @@
-using System.Numerics;
-using Vatborn.Content.Models.Enemies;
-using Vatborn.Content.Models.Monsters;
-using Vatborn.Engine.Core;
-using Vatborn.Engine.Navigation;
-using Vatborn.Engine.Physics;
+using Vatborn.Bench.Game;
 using Vatborn.Game.AI;
 using Vatborn.Game.Combat;
-using Vatborn.Game.GameFlow;
-using Vatborn.Game.Monsters;
-using Vatborn.Game.UI;
-using Vatborn.Game.Waves;
 
 namespace Vatborn.Game.Tests.Combat;
 
@@ -21,8 +12,6 @@ namespace Vatborn.Game.Tests.Combat;
 /// looking for an enemy, then running at one) and into the fight again.</summary>
 public class BrawlGarbageTests
 {
-    private const float FloorY = -1.3365f;
-    private const float Undying = 1e9f;
     private const int PerSide = 3;
 
     // Frames between two notices, and a round of notices: one to every actor.
@@ -35,7 +24,8 @@ public class BrawlGarbageTests
     public void A_brawl_under_way_changes_states_and_fires_shots_without_allocating()
     {
         using var w = new GameTestWorld();
-        var actors = Brawl();
+        // The battle benchmark's brawl, smaller.
+        var actors = BrawlArena.Build(PerSide, rowLength: 6, leftX: -6f);
         w.Frames(300);
 
         // Read every frame into arrays made beforehand, and count only what the frames themselves allocate.
@@ -92,52 +82,4 @@ public class BrawlGarbageTests
         Assert.True(shotsFired > 10 * shotsMade, $"{shotsFired} shots fired from {shotsMade} made.");
         Assert.Equal(0, w.Exceptions);
     }
-
-    // The battle benchmark's brawl, smaller: rows of enemies above the middle, of monsters below, the line crossed.
-    private static AIBase[] Brawl()
-    {
-        Physics.floorHeight = FloorY;
-        var manager = new SceneObject("GameManager");
-        var game = manager.AddComponent<GameManager>();
-        game.enabled = false;
-        game.uiManager = manager.AddComponent<UIManager>();
-        var floor = new SceneObject("Floor");
-        floor.transform.position = new Vector3(0f, FloorY, 0f);
-        floor.AddComponent<NavWalkableArea>().size = new Vector2(36f, 70f);
-        var info = new SceneObject("LevelInfo").AddComponent<LevelInfo>();
-        var registry = new SceneObject("ObjectPooling").AddComponent<ObjectPooling>();
-        info.objectPooling = registry;
-
-        var holder = new SceneObject("Templates");
-        holder.SetActive(false);
-        var enemyTemplate = EnemyFactory.CreateBody(holder.transform, EnemyFactory.CreateKinds(holder.transform, EnemyAttributesFile.Load()));
-        var monsterTemplate = MonsterFactory.CreateBody(holder.transform, MonsterFactory.CreateKinds(holder.transform, MonsterAttributesFile.Load()));
-
-        AttackLine.IsLineCrossed = true;
-        var actors = new AIBase[2 * PerSide];
-        for (var i = 0; i < PerSide; i++)
-        {
-            var enemy = EngineObject.Instantiate(enemyTemplate, Spot(i, 4f), Quaternion.Identity, null);
-            enemy.AiTypeManager.SetAITypeActive((int)(i % 3 == 2 ? EnemyType.Ranged : EnemyType.Melee), true);
-            enemy.HealthManager.SetHealth(Undying);
-            registry.EnemyAis.Add(enemy);
-            actors[i] = enemy;
-        }
-
-        registry.SetEnemyCount(PerSide);
-        for (var i = 0; i < PerSide; i++)
-        {
-            var monster = EngineObject.Instantiate(monsterTemplate, Spot(i, -4f), Quaternion.Identity, null);
-            var kind = (i % 3) switch { 0 => MonsterType.Small, 1 => MonsterType.Melee, _ => MonsterType.Ranged };
-            monster.AiTypeManager.SetAITypeActive((int)kind, true);
-            monster.HealthManager.SetHealth(Undying);
-            registry.MonsterAis.Add(monster);
-            actors[PerSide + i] = monster;
-        }
-
-        return actors;
-    }
-
-    private static Vector3 Spot(int index, float fromMiddle)
-        => new(-6f + index % 6 * 1.5f, FloorY, fromMiddle + MathF.Sign(fromMiddle) * (index / 6) * 1.5f);
 }

@@ -82,7 +82,7 @@ internal static class ShaderSources
 
             vec3 base = fragTint.rgb;
             // Patterns follow the engine's own floor coordinates (z un-mirrored), so squares line up with the level.
-            vec2 ground = vec2(fragWorld.x, -fragWorld.z) / max(patternScale, 0.001);
+            vec2 ground = pattern == 0 ? vec2(0.0) : vec2(fragWorld.x, -fragWorld.z) / max(patternScale, 0.001);
             if (pattern == 1) {
                 vec2 cell = floor(ground);
                 if (mod(cell.x + cell.y, 2.0) >= 1.0) base = mix(base, patternColor.rgb, patternColor.a);
@@ -92,12 +92,17 @@ internal static class ShaderSources
 
             // Wrapped diffuse keeps the terminator soft; the rim lifts silhouettes off the floor.
             float diffuse = clamp((dot(n, -lightDir) + 0.3) / 1.3, 0.0, 1.0);
-            vec3 toEye = normalize(viewPos - fragWorld);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.35;
+            // One inverse square root gives both the eye direction and the fog's distance; the rim's cube is two
+            // multiplies instead of pow's log and exp (software GL runs every instruction for every pixel).
+            vec3 eye = viewPos - fragWorld;
+            float eye2 = dot(eye, eye);
+            float inverseDistance = inversesqrt(max(eye2, 1e-12));
+            float facing = 1.0 - clamp(dot(n, eye) * inverseDistance, 0.0, 1.0);
+            float rim = facing * facing * facing * 0.35;
             // Lit faces show the palette colour under the light, faces turned away sink to the cool ambient fill.
             vec3 color = base * mix(ambientColor, lightColor, diffuse) + rim * mix(lightColor, vec3(1.0), 0.5) + emission;
 
-            float distance = length(viewPos - fragWorld);
+            float distance = eye2 * inverseDistance;
             float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(color, fogColor, fog), fragTint.a);
         }

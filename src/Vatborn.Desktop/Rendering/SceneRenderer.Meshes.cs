@@ -34,6 +34,7 @@ public sealed partial class SceneRenderer
     private int _singleCount;
     private SingleDraw[] _transparent = new SingleDraw[32];
     private int _transparentCount;
+    private Matrix4x4[] _transparentRun = new Matrix4x4[32];
 
     /// <summary>Sorts this frame's renderers: opaque ones into batches, cut and transparent ones into single draws,
     /// and their blob shadows into the shadow list.</summary>
@@ -201,14 +202,76 @@ public sealed partial class SceneRenderer
         // Through a cached comparison: sorting through a comparer makes a delegate of it every frame.
         _transparent.AsSpan(0, _transparentCount).Sort(s_farthestFirst);
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < _transparentCount; i++)
+        var calls = 0;
+        for (var i = 0; i < _transparentCount;)
         {
-            DrawSingle(_transparent[i]);
+            var run = RunLength(i);
+            if (run >= InstancingThreshold)
+            {
+                DrawTransparentRun(i, run);
+            }
+            else
+            {
+                for (var k = i; k < i + run; k++)
+                {
+                    DrawSingle(_transparent[k]);
+                }
+            }
+
+            calls += run >= InstancingThreshold ? 1 : run;
+            i += run;
         }
 
         Rlgl.EnableDepthMask();
         _lit.SetFillCut(null);
-        lastMeshDrawCalls += _transparentCount;
+        lastMeshDrawCalls += calls;
+    }
+
+    /// <summary>How many transparent draws from <paramref name="start"/> on, next to each other in the far-to-near
+    /// order, share a mesh and a surface and have no fill cut: one instanced draw paints them in the same order.</summary>
+    private int RunLength(int start)
+    {
+        ref readonly var first = ref _transparent[start];
+        if (first.FillCut.HasValue)
+        {
+            return 1;
+        }
+
+        var end = start + 1;
+        while (end < _transparentCount
+            && _transparent[end].Gpu.VaoId == first.Gpu.VaoId
+            && !_transparent[end].FillCut.HasValue
+            && _transparent[end].Surface == first.Surface)
+        {
+            end++;
+        }
+
+        return end - start;
+    }
+
+    /// <summary>Instances are drawn in order, so blending a run as one draw gives the same picture as one by one.</summary>
+    private void DrawTransparentRun(int start, int count)
+    {
+        if (_transparentRun.Length < count)
+        {
+            _transparentRun = new Matrix4x4[Math.Max(count, _transparentRun.Length * 2)];
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            ref readonly var draw = ref _transparent[start + k];
+            var m = draw.Model;
+            m.M41 = draw.Color.X;
+            m.M42 = draw.Color.Y;
+            m.M43 = draw.Color.Z;
+            m.M44 = draw.Color.W;
+            _transparentRun[k] = m;
+        }
+
+        var gpu = _transparent[start].Gpu;
+        _litInstanced.SetSurface(_transparent[start].Surface);
+        Raylib.DrawMeshInstanced(gpu, _litInstanced.Material, _transparentRun, count);
+        _meshVertices += gpu.VertexCount * count;
     }
 
     private void DrawSingle(in SingleDraw draw)

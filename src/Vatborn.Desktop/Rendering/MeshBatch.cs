@@ -49,13 +49,18 @@ internal sealed class MeshBatch
     {
         for (var i = 0; i < Count; i++)
         {
-            ref var m = ref _transforms[i];
-            var c = _colors[i];
-            m.M41 = c.X;
-            m.M42 = c.Y;
-            m.M43 = c.Z;
-            m.M44 = c.W;
+            _transforms[i] = WithColor(_transforms[i], _colors[i]);
         }
+    }
+
+    /// <summary>A model matrix carrying <paramref name="color"/> in its unused bottom row, for the instanced shader.</summary>
+    public static Matrix4x4 WithColor(Matrix4x4 model, Vector4 color)
+    {
+        model.M41 = color.X;
+        model.M42 = color.Y;
+        model.M43 = color.Z;
+        model.M44 = color.W;
+        return model;
     }
 
     public void Clear() => Count = 0;

@@ -260,12 +260,7 @@ public sealed partial class SceneRenderer
         for (var k = 0; k < count; k++)
         {
             ref readonly var draw = ref _transparent[start + k];
-            var m = draw.Model;
-            m.M41 = draw.Color.X;
-            m.M42 = draw.Color.Y;
-            m.M43 = draw.Color.Z;
-            m.M44 = draw.Color.W;
-            _transparentRun[k] = m;
+            _transparentRun[k] = MeshBatch.WithColor(draw.Model, draw.Color);
         }
 
         var gpu = _transparent[start].Gpu;

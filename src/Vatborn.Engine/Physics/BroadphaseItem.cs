@@ -26,11 +26,6 @@ internal struct BroadphaseItem
     /// <summary>Where the item sits in the list of oversized items, or −1.</summary>
     public int oversizedSlot;
 
-    public readonly bool LooseOverlaps(in BroadphaseItem other)
-        => fatMin.X <= other.fatMax.X && fatMax.X >= other.fatMin.X
-           && fatMin.Y <= other.fatMax.Y && fatMax.Y >= other.fatMin.Y
-           && fatMin.Z <= other.fatMax.Z && fatMax.Z >= other.fatMin.Z;
-
     public readonly bool Overlaps(Vector3 boxMin, Vector3 boxMax)
         => min.X <= boxMax.X && max.X >= boxMin.X
            && min.Y <= boxMax.Y && max.Y >= boxMin.Y

@@ -36,7 +36,16 @@ internal sealed class PanelScan
 
     public void Refresh()
     {
-        EngineObject.FindObjectsOfType(_openers);
+        // One walk of the lab for every kind at once, pick-ups passed over: the lab may hold thousands of them and
+        // none is a pad, a touch, a chest or an area. Closed areas are found on inactive objects too.
+        _openers.Clear();
+        _touches.Clear();
+        _areas.Clear();
+        Chests = null;
+        Boosts = null;
+        var sorter = new Sorter(this);
+        EngineObject.VisitComponents(ref sorter, includeInactive: true, skipLayers: 1 << GameLayers.PickUp);
+
         Pads.Clear();
         PadVolumes.Clear();
         foreach (var opener in _openers)
@@ -51,7 +60,6 @@ internal sealed class PanelScan
             PadVolumes.Add(TriggerOf(opener));
         }
 
-        EngineObject.FindObjectsOfType(_touches);
         Touches.Clear();
         TouchVolumes.Clear();
         foreach (var touch in _touches)
@@ -60,10 +68,6 @@ internal sealed class PanelScan
             TouchVolumes.Add(TriggerOf(touch));
         }
 
-        Chests = EngineObject.FindObjectOfType<AbilitiesChestConfigurator>();
-        Boosts = EngineObject.FindObjectOfType<AbilitiesConfigurator>();
-
-        EngineObject.FindObjectsOfType(_areas, includeInactive: true);
         NextAreaPrice = 0;
         foreach (var area in _areas)
         {
@@ -76,7 +80,6 @@ internal sealed class PanelScan
             {
                 NextAreaPrice = area.MoneySize;
             }
-
         }
     }
 
@@ -89,6 +92,41 @@ internal sealed class PanelScan
         Chests = null;
         Boosts = null;
         NextAreaPrice = 0;
+    }
+
+    /// <summary>Sorts what the walk shows: areas wherever they are, the rest only on active objects (the first chest
+    /// drop and boost choice are the ones), each list in scene order.</summary>
+    private readonly struct Sorter(PanelScan scan) : IComponentVisitor
+    {
+        public void Visit(Component component)
+        {
+            if (component is NewAreaUnlock area)
+            {
+                scan._areas.Add(area);
+                return;
+            }
+
+            if (!component.sceneObject.activeInHierarchy)
+            {
+                return;
+            }
+
+            switch (component)
+            {
+                case UpgradeAreaUIOpener opener:
+                    scan._openers.Add(opener);
+                    break;
+                case SetStateWhenPlayerTouch touch:
+                    scan._touches.Add(touch);
+                    break;
+                case AbilitiesChestConfigurator chests when scan.Chests is null:
+                    scan.Chests = chests;
+                    break;
+                case AbilitiesConfigurator boosts when scan.Boosts is null:
+                    scan.Boosts = boosts;
+                    break;
+            }
+        }
     }
 
     private static Collider? TriggerOf(Component component)

@@ -92,8 +92,7 @@ public sealed partial class Autoplayer : IInputSource
         if (_clock >= _nextScan)
         {
             _nextScan = _clock + WorldScan.RefreshSeconds;
-            _scan.Refresh();
-            _panels.Refresh();
+            _scan.Refresh(_panels);
             PruneGivenUp();
             _reconsider = true;
         }

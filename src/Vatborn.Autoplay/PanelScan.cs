@@ -34,18 +34,44 @@ internal sealed class PanelScan
     /// the bot saves for.</summary>
     public int NextAreaPrice { get; private set; }
 
-    public void Refresh()
+    /// <summary>Forgets the last look before <see cref="WorldScan"/> walks the lab and shows it every component.</summary>
+    public void BeginLook()
     {
-        // One walk of the lab for every kind at once, pick-ups passed over: the lab may hold thousands of them and
-        // none is a pad, a touch, a chest or an area. Closed areas are found on inactive objects too.
         _openers.Clear();
         _touches.Clear();
         _areas.Clear();
         Chests = null;
         Boosts = null;
-        var sorter = new Sorter(this);
-        EngineObject.VisitComponents(ref sorter, includeInactive: true, skipLayers: 1 << GameLayers.PickUp);
+    }
 
+    /// <summary>Takes note of one component of the walk (active objects, pick-ups passed over, in scene order); the
+    /// first chest drop and boost choice are the ones. An area on an inactive object has no counter out on the floor,
+    /// so the walk need not look at the hidden rooms, panels and templates.</summary>
+    public void Look(Component component)
+    {
+        switch (component)
+        {
+            case NewAreaUnlock area:
+                _areas.Add(area);
+                break;
+            case UpgradeAreaUIOpener opener:
+                _openers.Add(opener);
+                break;
+            case SetStateWhenPlayerTouch touch:
+                _touches.Add(touch);
+                break;
+            case AbilitiesChestConfigurator chests when Chests is null:
+                Chests = chests;
+                break;
+            case AbilitiesConfigurator boosts when Boosts is null:
+                Boosts = boosts;
+                break;
+        }
+    }
+
+    /// <summary>Sorts out what the walk showed.</summary>
+    public void EndLook()
+    {
         Pads.Clear();
         PadVolumes.Clear();
         foreach (var opener in _openers)
@@ -92,41 +118,6 @@ internal sealed class PanelScan
         Chests = null;
         Boosts = null;
         NextAreaPrice = 0;
-    }
-
-    /// <summary>Sorts what the walk shows: areas wherever they are, the rest only on active objects (the first chest
-    /// drop and boost choice are the ones), each list in scene order.</summary>
-    private readonly struct Sorter(PanelScan scan) : IComponentVisitor
-    {
-        public void Visit(Component component)
-        {
-            if (component is NewAreaUnlock area)
-            {
-                scan._areas.Add(area);
-                return;
-            }
-
-            if (!component.sceneObject.activeInHierarchy)
-            {
-                return;
-            }
-
-            switch (component)
-            {
-                case UpgradeAreaUIOpener opener:
-                    scan._openers.Add(opener);
-                    break;
-                case SetStateWhenPlayerTouch touch:
-                    scan._touches.Add(touch);
-                    break;
-                case AbilitiesChestConfigurator chests when scan.Chests is null:
-                    scan.Chests = chests;
-                    break;
-                case AbilitiesConfigurator boosts when scan.Boosts is null:
-                    scan.Boosts = boosts;
-                    break;
-            }
-        }
     }
 
     private static Collider? TriggerOf(Component component)

@@ -49,16 +49,18 @@ internal sealed class WorldScan
     /// <summary>The healing ring's trigger volume.</summary>
     public Collider? HealingVolume { get; private set; }
 
-    /// <summary>Looks the loaded scenes over again.</summary>
-    public void Refresh()
+    /// <summary>Looks the loaded scenes over again, and shows <paramref name="panels"/> the same walk.</summary>
+    public void Refresh(PanelScan panels)
     {
         // One walk fills every list in scene order; refilling the same lists leaves no garbage behind. The registry only
         // lists the wave's enemies; the tutorial's first one stands in the lab outside it, so enemies are looked for too.
         Clear();
         AddActive(Currency.Woken, Pieces);
         AddActive(Meal.Woken, Meals);
-        var sorter = new Sorter(this);
+        panels.BeginLook();
+        var sorter = new Sorter(this, panels);
         EngineObject.VisitComponents(ref sorter, skipLayers: 1 << GameLayers.PickUp);
+        panels.EndLook();
         FillVolumes(Tanks, TankVolumes);
         FillVolumes(Counters, CounterVolumes);
         FillVolumes(PaymentTanks, PaymentTankVolumes);
@@ -85,10 +87,11 @@ internal sealed class WorldScan
     }
 
     /// <summary>Puts each component it is shown into the list of its kind; the first healing zone is the one.</summary>
-    private readonly struct Sorter(WorldScan scan) : IComponentVisitor
+    private readonly struct Sorter(WorldScan scan, PanelScan panels) : IComponentVisitor
     {
         public void Visit(Component component)
         {
+            panels.Look(component);
             switch (component)
             {
                 case StackTankBase tank:

@@ -75,8 +75,7 @@ public class SmallMonsterStacker : StackerBase
                 continue;
             }
 
-            var mealObject = meal.sceneObject;
-            meal.transform.DOMove(target, stackGoesTime).OnComplete(() => Destroy(mealObject));
+            meal.FlyInto(target, stackGoesTime);
         }
     }
 

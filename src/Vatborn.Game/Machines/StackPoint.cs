@@ -29,13 +29,13 @@ public class StackPoint : Behaviour
     /// <summary>Puts a landed meal on top of the column (its slot was reserved already).</summary>
     public void PushStack(Meal meal) => _stacks.Push(meal);
 
-    /// <summary>Takes the top meal away and destroys it; a column with nothing landed is left as it is.</summary>
+    /// <summary>Takes the top meal away and uses it up; a column with nothing landed is left as it is.</summary>
     public void Remove()
     {
         if (_stacks.TryPop(out var meal))
         {
             _stackCount--;
-            Destroy(meal.sceneObject);
+            meal.Discard();
         }
     }
 

@@ -14,5 +14,6 @@ internal static class PlayerStatics
         UserDeathManager.ClearEvents();
         HealingZone.ClearEvents();
         LootLedger.Reset();
+        LootPool.Forget();
     }
 }

@@ -1,5 +1,6 @@
 using Vatborn.Engine.Core;
 using Vatborn.Engine.Physics;
+using Vatborn.Engine.Tweening;
 
 namespace Vatborn.Game.Player;
 
@@ -24,6 +25,8 @@ public sealed class Currency : Behaviour
 
     private bool _canCollect = true;
     private Collider? _collider;
+    private bool _woke;
+    private ComponentPool<Currency>? _spares;
 
     // Destroying waits for the end of the frame; a second report in the same step must not send a second icon.
     private bool _collected;
@@ -72,7 +75,8 @@ public sealed class Currency : Behaviour
         }
     }
 
-    /// <summary>Picks the piece up: announces it to the screen and removes it (a chemical takes its capsule with it).</summary>
+    /// <summary>Picks the piece up: announces it to the screen and removes it (a chemical takes its capsule with it; a
+    /// thrown coin goes back to the spare loot, switched off).</summary>
     /// <remarks>Also called straight by the payment tank when the keeper empties it.</remarks>
     public void Collected()
     {
@@ -84,12 +88,46 @@ public sealed class Currency : Behaviour
         _collected = true;
         SetCollider(false);
         RaiseMoneyCollectForUiMove(transform, currencyType);
+        if (_spares is not null)
+        {
+            // As a destroyed piece would, it leaves the list at once; thrown again, it joins at the end as a fresh one would.
+            transform.DOKill();
+            s_woken.Remove(this);
+            _spares.Return(this);
+            return;
+        }
+
         var gone = currencyType == CurrencyType.Chemical && transform.parent is { } capsule ? capsule.sceneObject : sceneObject;
         Destroy(gone);
     }
 
+    /// <summary>Makes a spare piece from <paramref name="spares"/> what a fresh copy of <paramref name="template"/> is
+    /// (not collected, collectable, of the template's currency, its volume as the template's), going back there when
+    /// picked up.</summary>
+    internal void ReuseAs(Currency template, ComponentPool<Currency> spares)
+    {
+        _spares = spares;
+        if (!_woke)
+        {
+            // A new copy: it wakes as any copy does.
+            return;
+        }
+
+        _collected = false;
+        _canCollect = true;
+        currencyType = template.currencyType;
+        if (_collider is not null && template.GetComponent<Collider>() is { } templateVolume)
+        {
+            _collider.enabled = templateVolume.enabled;
+        }
+
+        GetComponent<MoneyPiece>()?.Forget();
+        s_woken.Add(this);
+    }
+
     protected override void Awake()
     {
+        _woke = true;
         _collider = GetComponent<Collider>();
         s_woken.Add(this);
     }

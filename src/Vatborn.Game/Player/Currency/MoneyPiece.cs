@@ -23,4 +23,7 @@ public class MoneyPiece : Behaviour
             return _screenPoint;
         }
     }
+
+    /// <summary>Forgets the last known screen point, as a new piece knows none.</summary>
+    internal void Forget() => _screenPoint = default;
 }

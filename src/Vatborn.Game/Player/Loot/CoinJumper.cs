@@ -6,6 +6,10 @@ namespace Vatborn.Game.Player;
 /// <summary>The coin's side of a throw: the coin cannot be picked up while it flies.</summary>
 public class CoinJumper : Behaviour, IThrow
 {
+    private readonly Action _onThrowLanded;
+
+    public CoinJumper() => _onThrowLanded = OnThrowLanded;
+
     /// <summary>Makes the coin uncollectable and jumps it to where <paramref name="targetTransform1"/> is (the thrown coin
     /// has no parent, so its parent space is the world); <paramref name="onJumpDone"/> runs on landing.</summary>
     public void Jump(Transform targetTransform1, float jumpPower, float jumpDuration, Action? onJumpDone)
@@ -21,5 +25,23 @@ public class CoinJumper : Behaviour, IThrow
         {
             jump.OnComplete(onJumpDone);
         }
+    }
+
+    /// <summary>The throw out of a killed body: the coin can be picked up from the moment it lands.</summary>
+    internal void Throw(Transform targetTransform1, float jumpPower, float jumpDuration)
+        => Jump(targetTransform1, jumpPower, jumpDuration, _onThrowLanded);
+
+    private void OnThrowLanded()
+    {
+        if (GetComponent<Currency>() is not { } currency || !currency.Exists())
+        {
+            return;
+        }
+
+        currency.CanCollect = true;
+
+        // Switching the volume off and on makes a keeper already standing here count as walking in at the next step.
+        currency.SetCollider(false);
+        currency.SetCollider(true);
     }
 }

@@ -70,7 +70,7 @@ public class MealAndCoinThrower : Behaviour
         for (var i = 0; i < _mealCount; i++)
         {
             index = NextLanding(dropPointsForMeal, index, surface);
-            var meal = CopyOf(mealOriginal);
+            var meal = Placed(LootPool.Current.TakeMeal(mealOriginal), mealOriginal);
             meal.Jump(dropPointsForMeal[index], jumpPower, jumpDuration, null);
             index = (index + 1) % dropPointsForMeal.Length;
         }
@@ -89,10 +89,10 @@ public class MealAndCoinThrower : Behaviour
         for (var i = 0; i < _coinCount; i++)
         {
             index = NextLanding(dropPointsForCoin, index, surface);
-            var coin = CopyOf(coinOriginal);
+            var coin = ThrownCoin(coinOriginal);
             var currency = coin.GetComponent<Currency>();
             LootLedger.Dropped(currency?.CurrencyType == CurrencyType.Chemical ? 0 : Currency.MoneyValue);
-            coin.Jump(dropPointsForCoin[index], jumpPower, jumpDuration, () => Landed(currency));
+            coin.Throw(dropPointsForCoin[index], jumpPower, jumpDuration);
             index = (index + 1) % dropPointsForCoin.Length;
         }
     }
@@ -111,11 +111,23 @@ public class MealAndCoinThrower : Behaviour
         }
     }
 
-    /// <summary>A root copy of <paramref name="template"/> with the template's place and size in the world, facing the
-    /// level's revival point, switched on.</summary>
-    private static T CopyOf<T>(T template) where T : Component
+    /// <summary>A root copy of the coin template, spare or new, placed and switched on (a template without a
+    /// <see cref="Currency"/> is copied fresh: only pieces are kept spare).</summary>
+    private static CoinJumper ThrownCoin(CoinJumper template)
     {
-        var copy = Instantiate(template);
+        if (template.GetComponent<Currency>() is not { } piece)
+        {
+            return Placed(Instantiate(template), template);
+        }
+
+        var coin = LootPool.Current.TakeCoin(piece).GetComponent<CoinJumper>()!;
+        return Placed(coin, template);
+    }
+
+    /// <summary><paramref name="copy"/>, a switched-off root copy of <paramref name="template"/>, given the template's
+    /// place and size in the world, facing the level's revival point, and switched on.</summary>
+    private static T Placed<T>(T copy, Component template) where T : Component
+    {
         var from = template.transform;
         var to = copy.transform;
         to.position = from.position;
@@ -151,20 +163,6 @@ public class MealAndCoinThrower : Behaviour
         }
 
         return index;
-    }
-
-    private static void Landed(Currency? currency)
-    {
-        if (currency is null || !currency.Exists())
-        {
-            return;
-        }
-
-        currency.CanCollect = true;
-
-        // Switching the volume off and on makes a keeper already standing here count as walking in at the next step.
-        currency.SetCollider(false);
-        currency.SetCollider(true);
     }
 
     private bool HasPoints(Transform[] points, int count, string what)

@@ -37,13 +37,17 @@ public class Meal : Behaviour, IThrow
     private Tween? _move;
     private Tween? _squash;
     private Transform? _backMarker;
+    private bool _woke;
+    private ComponentPool<Meal>? _spares;
     private readonly Action _onLandedOnBack;
     private readonly Action _onThrowLanded;
+    private readonly Action _discard;
 
     public Meal()
     {
         _onLandedOnBack = OnLandedOnBack;
         _onThrowLanded = OnThrowLanded;
+        _discard = Discard;
     }
 
     /// <summary>Whether the keeper has picked this meal up (it is never collectable again).</summary>
@@ -90,6 +94,61 @@ public class Meal : Behaviour, IThrow
         _move = transform.DOLocalJump(targetTransform1.position, jumpPower, 1, jumpDuration).OnComplete(_onThrowLanded);
     }
 
+    /// <summary>The meal is used up (eaten by a machine, lost with the keeper): a thrown one goes back to the spare
+    /// loot, switched off, any other is destroyed.</summary>
+    public void Discard()
+    {
+        if (_spares is null)
+        {
+            Destroy(sceneObject);
+            return;
+        }
+
+        transform.DOKill();
+        _move = null;
+        _squash = null;
+        DestroyBackMarker();
+
+        // As a destroyed meal would, it leaves the list at once; thrown again, it joins at the end as a fresh one would.
+        s_woken.Remove(this);
+        _spares.Return(this);
+    }
+
+    /// <summary>Flies the meal to <paramref name="target"/> in <paramref name="seconds"/>, where it is used up.</summary>
+    internal void FlyInto(Vector3 target, float seconds) => transform.DOMove(target, seconds).OnComplete(_discard);
+
+    /// <summary>Makes a spare meal from <paramref name="spares"/> what a fresh copy of <paramref name="template"/> is
+    /// (not picked up, collectable, no tween, its jump, body and volume as the template's), going back there when used up.</summary>
+    internal void ReuseAs(Meal template, ComponentPool<Meal> spares)
+    {
+        _spares = spares;
+        if (!_woke)
+        {
+            // A new copy: it wakes as any copy does.
+            return;
+        }
+
+        _isTriggered = false;
+        _canCollect = true;
+        _move = null;
+        _squash = null;
+        _backMarker = null;
+        jumpPower = template.jumpPower;
+        jumpDuration = template.jumpDuration;
+        if (rig is not null && template.rig is { } templateRig)
+        {
+            rig.isKinematic = templateRig.isKinematic;
+            rig.velocity = templateRig.velocity;
+        }
+
+        if (_collider is not null && template.GetComponent<Collider>() is { } templateVolume)
+        {
+            _collider.enabled = templateVolume.enabled;
+        }
+
+        s_woken.Add(this);
+    }
+
     /// <summary>Stops the meal's flight onto the back where it is, so that it can set off for a tank from there.</summary>
     internal void StopMoving()
     {
@@ -102,6 +161,7 @@ public class Meal : Behaviour, IThrow
 
     protected override void Awake()
     {
+        _woke = true;
         _collider = GetComponent<Collider>();
         s_woken.Add(this);
     }

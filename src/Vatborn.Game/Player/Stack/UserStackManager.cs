@@ -186,7 +186,7 @@ public class UserStackManager : Behaviour
 
         while (_stacks.TryPop(out var meal))
         {
-            Destroy(meal.sceneObject);
+            meal.Discard();
             _stackCount--;
             _stackPointIndex = Math.Max(0, _stackCount) / _capacityForEachTower;
         }

@@ -16,10 +16,13 @@ public class LootThrowTests
 
     /// <summary>A body at <see cref="BodyAt"/> scaled by <paramref name="scale"/>, with hidden templates at the throw
     /// origin and drop points in a row in front of it.</summary>
-    private static MealAndCoinThrower Body(int mealPoints, int coinPoints, float scale = 1f)
+    internal static MealAndCoinThrower Body(int mealPoints, int coinPoints, float scale = 1f) => Body(mealPoints, coinPoints, BodyAt, scale);
+
+    /// <summary>The same body standing at <paramref name="at"/>.</summary>
+    internal static MealAndCoinThrower Body(int mealPoints, int coinPoints, Vector3 at, float scale = 1f)
     {
         var body = new SceneObject("Enemy");
-        body.transform.position = BodyAt;
+        body.transform.position = at;
         body.transform.localScale = new Vector3(scale);
         var thrower = body.AddComponent<MealAndCoinThrower>();
         var meal = MealModel.Build(body.transform, Origin, "MealTemplate");
@@ -44,7 +47,7 @@ public class LootThrowTests
         return points;
     }
 
-    private static T[] Thrown<T>() where T : Component
+    internal static T[] Thrown<T>() where T : Component
         => EngineObject.FindObjectsOfType<T>().Where(c => c.transform.parent is null).ToArray();
 
     private static int LandedOn(Transform point, IEnumerable<Component> items)
@@ -187,7 +190,8 @@ public class LootThrowTests
         Assert.False(coin.IsCollected);
 
         rig.World.Step(0.1f);
-        Assert.False(coin.Exists());
+        Assert.True(coin.IsCollected);
+        Assert.False(coin.sceneObject.activeInHierarchy);
     }
 
     [Fact]

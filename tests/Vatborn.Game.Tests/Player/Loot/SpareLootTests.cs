@@ -1,0 +1,132 @@
+using System.Numerics;
+using Vatborn.Engine.Core;
+using Vatborn.Engine.Physics;
+using Vatborn.Game.GameFlow;
+using Vatborn.Game.Player;
+using Vatborn.Game.Tests.Player.Stack;
+
+namespace Vatborn.Game.Tests.Player.Loot;
+
+/// <summary>A meal or coin that was picked up and used up is thrown again by the next kill: the same object, and from
+/// then on it is in every way a piece thrown fresh.</summary>
+public class SpareLootTests
+{
+    private const float IconTime = 2f;
+    private static readonly Vector3 SecondBodyAt = new(-6f, CarryRig.Floor, 2f);
+
+    private static T Only<T>() where T : Component => LootThrowTests.Thrown<T>().Single();
+
+    [Fact]
+    public void A_coin_picked_up_is_thrown_again_and_lands_can_be_picked_up_once_and_is_credited_once()
+    {
+        using var rig = new CarryRig(screens: true);
+        var first = LootThrowTests.Body(1, 1);
+        first.SetMealAndCoinSettings(0, 1);
+        first.ThrowCoin();
+        rig.World.Step(0.7f);
+        var coin = Only<Currency>();
+        rig.StepOnto(coin.transform.position);
+        rig.World.Step(IconTime + 0.1f);
+        Assert.Equal(Currency.MoneyValue, rig.Money.GetMoneyCount());
+        Assert.Equal((1, 1), LootPool.CoinCounts);
+
+        var second = LootThrowTests.Body(1, 1, SecondBodyAt);
+        second.SetMealAndCoinSettings(0, 1);
+        var landing = second.dropPointsForCoin[0].position;
+        rig.StandAt(landing);
+        rig.World.Step(0.1f);
+        second.ThrowCoin();
+
+        Assert.Same(coin, Only<Currency>());
+        Assert.Equal((0, 1), LootPool.CoinCounts);
+        Assert.False(coin.IsCollected);
+        Assert.Equal(1, Currency.Woken.Count(c => ReferenceEquals(c, coin)));
+
+        // In the air it is not collected, though the keeper waits where it lands; landing, it is picked up at once.
+        rig.World.Step(0.45f);
+        Assert.False(coin.IsCollected);
+        rig.World.Step(0.25f);
+        Assert.True(coin.IsCollected);
+        Assert.False(coin.sceneObject.activeInHierarchy);
+        rig.World.Step(IconTime + 0.1f);
+
+        Assert.Equal(2 * Currency.MoneyValue, rig.Money.GetMoneyCount());
+        Assert.Equal(2 * Currency.MoneyValue, rig.World.Preferences.GetInt(GlobalConsts.Money, -1));
+        Assert.Equal(2 * Currency.MoneyValue, LootLedger.MoneyDropped);
+        Assert.Equal((1, 1), LootPool.CoinCounts);
+        Assert.Equal(0, rig.World.Exceptions);
+    }
+
+    [Fact]
+    public void A_meal_used_up_is_thrown_again_as_a_fresh_one_lying_still_on_the_floor_until_the_keeper_takes_it()
+    {
+        using var rig = new CarryRig(throwCountOnDead: 0, moneyThrowCount: 0);
+        var first = LootThrowTests.Body(1, 1);
+        first.SetMealAndCoinSettings(1, 0);
+        first.ThrowMeal();
+        rig.World.Step(0.7f);
+        var meal = Only<Meal>();
+        rig.StepOnto(meal.transform.position);
+        rig.World.Step(1f);
+        Assert.True(meal.IsTriggered);
+
+        // The keeper dies with it on the back: the meal is lost, back to the spares.
+        rig.Stack.OnUserDead();
+        Assert.False(meal.sceneObject.activeInHierarchy);
+        Assert.DoesNotContain(meal, Meal.Woken);
+        Assert.Equal((1, 1), LootPool.MealCounts);
+        rig.StandAt(new Vector3(20f, 0f, 20f));
+
+        var second = LootThrowTests.Body(1, 1, SecondBodyAt, scale: 1.5f);
+        second.SetMealAndCoinSettings(1, 0);
+        second.ThrowMeal();
+        Assert.Same(meal, Only<Meal>());
+        Assert.False(meal.IsTriggered);
+        Assert.False(meal.CanCollect);
+        rig.World.Step(0.7f);
+
+        var landing = second.dropPointsForMeal[0].position;
+        Assert.True(Vector3.Distance(landing, meal.transform.position) < 0.01f, $"at {meal.transform.position}");
+        Assert.True(Vector3.Distance(new Vector3(1.5f), meal.transform.localScale) < 1e-4f, $"scale {meal.transform.localScale}");
+        Assert.True(meal.CanCollect);
+        Assert.False(meal.rig!.isKinematic);
+        Assert.True(meal.GetComponent<Collider>()!.enabled);
+        Assert.Null(meal.transform.parent);
+        Assert.Same(meal, Meal.Woken[^1]);
+
+        // It rests where it landed, then the keeper takes it as any meal.
+        rig.World.Step(1f);
+        Assert.True(Vector3.Distance(landing, meal.transform.position) < 0.01f, $"at {meal.transform.position}");
+        rig.StepOnto(landing);
+        rig.World.Step(1f);
+        Assert.True(meal.IsTriggered);
+        Assert.Equal(1, rig.Stack.GetStackCount());
+        Assert.Equal(0, CarryRig.MarkersLeft());
+        Assert.Equal(0, rig.World.Exceptions);
+    }
+
+    [Fact]
+    public void A_reused_piece_joins_the_woken_list_at_the_end_as_a_fresh_copy_would()
+    {
+        using var rig = new CarryRig();
+        var first = LootThrowTests.Body(2, 2);
+        var second = LootThrowTests.Body(1, 1, SecondBodyAt);
+        first.SetMealAndCoinSettings(0, 2);
+        second.SetMealAndCoinSettings(0, 2);
+        first.ThrowCoin();
+        rig.World.Step(0.7f);
+        var early = Currency.Woken[^2];
+        var late = Currency.Woken[^1];
+        rig.StepOnto(early.transform.position);
+        Assert.True(early.IsCollected);
+
+        second.ThrowCoin();
+
+        // The picked-up piece comes back first, then a new one is made: both after the piece still lying.
+        var woken = Currency.Woken.ToArray();
+        Assert.Equal(late, woken[^3]);
+        Assert.Equal(early, woken[^2]);
+        Assert.Equal((0, 3), LootPool.CoinCounts);
+        Assert.Equal(woken.Length, woken.Distinct().Count());
+    }
+}

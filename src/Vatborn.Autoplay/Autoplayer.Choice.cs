@@ -232,7 +232,7 @@ public sealed partial class Autoplayer
             var piece = pieces[i];
 
             // Chemicals are not picked up one by one: the payment tank hands them over (see the chemistry goals).
-            if (IsLyingPiece(piece) && piece.CurrencyType != CurrencyType.Chemical && !IsGivenUp(piece) && IsSafe(piece.transform.position))
+            if (IsLyingPiece(piece) && piece.Reuses == _scan.PieceReuses[i] && piece.CurrencyType != CurrencyType.Chemical && !IsGivenUp(piece) && IsSafe(piece.transform.position))
             {
                 Consider(ref best, piece, position);
             }
@@ -247,7 +247,7 @@ public sealed partial class Autoplayer
         for (var i = 0; i < meals.Count; i++)
         {
             var meal = meals[i];
-            if (IsLyingMeal(meal) && !IsGivenUp(meal) && IsSafe(meal.transform.position))
+            if (IsLyingMeal(meal) && meal.Reuses == _scan.MealReuses[i] && !IsGivenUp(meal) && IsSafe(meal.transform.position))
             {
                 Consider(ref best, meal, position);
             }
@@ -292,7 +292,7 @@ public sealed partial class Autoplayer
         var meals = _scan.Meals;
         for (var i = 0; i < meals.Count; i++)
         {
-            if (IsLyingMeal(meals[i]) && !IsGivenUp(meals[i]))
+            if (IsLyingMeal(meals[i]) && meals[i].Reuses == _scan.MealReuses[i] && !IsGivenUp(meals[i]))
             {
                 return true;
             }
@@ -306,7 +306,7 @@ public sealed partial class Autoplayer
         var distance = Flat(item.transform.position - position).Length();
         if (best.Kind == AutoplayGoalKind.None || distance < best.Distance)
         {
-            best = new Intent(AutoplayGoalKind.Collect, item, null, distance);
+            best = new Intent(AutoplayGoalKind.Collect, item, null, distance, ReusesOf(item));
         }
     }
 
@@ -318,8 +318,8 @@ public sealed partial class Autoplayer
             case AutoplayGoalKind.Collect:
                 return goal.Target switch
                 {
-                    Currency piece => IsLyingPiece(piece),
-                    Meal meal => view.CanTakeMeal && IsLyingMeal(meal),
+                    Currency piece => IsLyingPiece(piece) && piece.Reuses == goal.TargetReuses,
+                    Meal meal => view.CanTakeMeal && IsLyingMeal(meal) && meal.Reuses == goal.TargetReuses,
                     _ => false,
                 };
             case AutoplayGoalKind.Pay:

@@ -293,7 +293,7 @@ public sealed partial class Autoplayer
     {
         if (target is not null)
         {
-            _givenUp.Add(new GivenUp(target, _clock + GiveUpSeconds));
+            _givenUp.Add(new GivenUp(target, _clock + GiveUpSeconds, ReusesOf(target)));
         }
 
         ClearGoal();
@@ -304,7 +304,7 @@ public sealed partial class Autoplayer
     {
         for (var i = 0; i < _givenUp.Count; i++)
         {
-            if (ReferenceEquals(_givenUp[i].Target, target))
+            if (ReferenceEquals(_givenUp[i].Target, target) && _givenUp[i].TargetReuses == ReusesOf(target))
             {
                 return true;
             }
@@ -357,8 +357,18 @@ public sealed partial class Autoplayer
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
-    /// <summary>One goal: what kind, the thing it is about, the volume to stand in (stand goals) and how far it was.</summary>
-    private readonly record struct Intent(AutoplayGoalKind Kind, Component? Target, Collider? Volume, float Distance);
+    /// <summary>How many times a pick-up came back from the spare loot: a kept reference with another count names a
+    /// piece that has gone since (anything else is never reused).</summary>
+    private static int ReusesOf(Component? target) => target switch
+    {
+        Currency piece => piece.Reuses,
+        Meal meal => meal.Reuses,
+        _ => 0,
+    };
 
-    private readonly record struct GivenUp(Component Target, float Until);
+    /// <summary>One goal: what kind, the thing it is about, the volume to stand in (stand goals), how far it was, and
+    /// which life of a pick-up it is about.</summary>
+    private readonly record struct Intent(AutoplayGoalKind Kind, Component? Target, Collider? Volume, float Distance, int TargetReuses = 0);
+
+    private readonly record struct GivenUp(Component Target, float Until, int TargetReuses);
 }

@@ -23,6 +23,12 @@ internal sealed class WorldScan
 
     public List<Currency> Pieces { get; } = new(64);
     public List<Meal> Meals { get; } = new(64);
+
+    /// <summary>Each piece's and meal's <c>Reuses</c> at the look, at the same index as <see cref="Pieces"/> and
+    /// <see cref="Meals"/>: an entry whose count has changed since is a spare thrown again, a new piece the next look
+    /// will find, as it would a fresh copy.</summary>
+    public List<int> PieceReuses { get; } = new(64);
+    public List<int> MealReuses { get; } = new(64);
     public List<StackTankBase> Tanks { get; } = new(16);
     public List<UpgradeCounter> Counters { get; } = new(32);
 
@@ -57,6 +63,16 @@ internal sealed class WorldScan
         Clear();
         AddActive(Currency.Woken, Pieces);
         AddActive(Meal.Woken, Meals);
+        for (var i = 0; i < Pieces.Count; i++)
+        {
+            PieceReuses.Add(Pieces[i].Reuses);
+        }
+
+        for (var i = 0; i < Meals.Count; i++)
+        {
+            MealReuses.Add(Meals[i].Reuses);
+        }
+
         panels.BeginLook();
         var sorter = new Sorter(this, panels);
         EngineObject.VisitComponents(ref sorter, skipLayers: 1 << GameLayers.PickUp);
@@ -73,6 +89,8 @@ internal sealed class WorldScan
     {
         Pieces.Clear();
         Meals.Clear();
+        PieceReuses.Clear();
+        MealReuses.Clear();
         Tanks.Clear();
         Counters.Clear();
         CounterVolumes.Clear();

@@ -58,6 +58,10 @@ public sealed class Currency : Behaviour
     /// <summary>Whether this piece has been picked up (it disappears at the end of the frame).</summary>
     public bool IsCollected => _collected;
 
+    /// <summary>How many times this object came back from the spare loot as a new piece: a reference kept from before
+    /// with another count names a piece that has gone since.</summary>
+    public int Reuses { get; private set; }
+
     /// <summary>Announces a pick-up so that an icon can fly from <paramref name="coinTransform"/> to its counter.</summary>
     public static void RaiseMoneyCollectForUiMove(Transform coinTransform, CurrencyType currencyType)
         => OnMoneyCollectForUiMove?.Invoke(coinTransform, currencyType);
@@ -113,6 +117,7 @@ public sealed class Currency : Behaviour
             return;
         }
 
+        Reuses++;
         _collected = false;
         _canCollect = true;
         currencyType = template.currencyType;

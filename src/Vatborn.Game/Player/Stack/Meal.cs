@@ -56,6 +56,10 @@ public class Meal : Behaviour, IThrow
     /// <summary>False while the meal is being thrown out of a body.</summary>
     public bool CanCollect => _canCollect;
 
+    /// <summary>How many times this object came back from the spare loot as a new meal: a reference kept from before
+    /// with another count names a meal that has gone since.</summary>
+    public int Reuses { get; private set; }
+
     /// <summary>A jump in world space to where <paramref name="targetTransform1"/> is now; <paramref name="jumpDone"/> runs on landing.</summary>
     public void Jump(Transform targetTransform1, Action? jumpDone)
     {
@@ -128,6 +132,7 @@ public class Meal : Behaviour, IThrow
             return;
         }
 
+        Reuses++;
         _isTriggered = false;
         _canCollect = true;
         _move = null;

@@ -57,8 +57,10 @@ public class SpareLootTests
         Assert.Equal(0, rig.World.Exceptions);
     }
 
-    [Fact]
-    public void A_meal_used_up_is_thrown_again_as_a_fresh_one_lying_still_on_the_floor_until_the_keeper_takes_it()
+    [Theory]
+    [InlineData("lost with the keeper")]
+    [InlineData("eaten from a tank")]
+    public void A_meal_used_up_is_thrown_again_as_a_fresh_one_lying_still_on_the_floor_until_the_keeper_takes_it(string usedUp)
     {
         using var rig = new CarryRig(throwCountOnDead: 0, moneyThrowCount: 0);
         var first = LootThrowTests.Body(1, 1);
@@ -70,8 +72,21 @@ public class SpareLootTests
         rig.World.Step(1f);
         Assert.True(meal.IsTriggered);
 
-        // The keeper dies with it on the back: the meal is lost, back to the spares.
-        rig.Stack.OnUserDead();
+        if (usedUp == "eaten from a tank")
+        {
+            // Handed to a tank, where its machine takes it from the column.
+            var tank = CarryRig.Tank(1, new Vector3(0f, CarryRig.Floor, 12f));
+            rig.Stack.ThrowStacks(tank, null);
+            rig.World.Step(1f);
+            Assert.True(tank.stackPoints[0].IsStackHere());
+            tank.Remove();
+        }
+        else
+        {
+            rig.Stack.OnUserDead();
+        }
+
+
         Assert.False(meal.sceneObject.activeInHierarchy);
         Assert.DoesNotContain(meal, Meal.Woken);
         Assert.Equal((1, 1), LootPool.MealCounts);
@@ -128,5 +143,48 @@ public class SpareLootTests
         Assert.Equal(early, woken[^2]);
         Assert.Equal((0, 3), LootPool.CoinCounts);
         Assert.Equal(woken.Length, woken.Distinct().Count());
+    }
+
+    [Fact]
+    public void Kill_after_kill_the_same_few_pieces_are_thrown_picked_up_and_credited_and_nothing_new_is_made()
+    {
+        const int Rounds = 6;
+        using var rig = new CarryRig(screens: true, throwCountOnDead: 0, moneyThrowCount: 0);
+        var bodies = new[] { LootThrowTests.Body(2, 3), LootThrowTests.Body(2, 3, SecondBodyAt) };
+        var lyingAtStart = Currency.Woken.Count + Meal.Woken.Count;
+        var carried = new List<Meal>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            var body = bodies[round % bodies.Length];
+            body.SetMealAndCoinSettings(2, 3);
+            body.ThrowCoinAndMeal();
+            rig.World.Step(0.7f);
+            var coins = LootThrowTests.Thrown<Currency>();
+            var meals = LootThrowTests.Thrown<Meal>();
+            Assert.Equal((3, 2), (coins.Length, meals.Length));
+            foreach (var piece in coins.Concat<Component>(meals))
+            {
+                rig.StepOnto(piece.transform.position);
+            }
+
+            rig.World.Step(1f);
+            Assert.All(coins, c => Assert.True(c.IsCollected));
+            Assert.All(meals, m => Assert.True(m.IsTriggered));
+            carried.AddRange(meals);
+
+            // The load is lost, back to the spares for the next kill.
+            rig.Stack.OnUserDead();
+            rig.StandAt(new Vector3(20f, 0f, 20f));
+            Assert.Equal((3, 3), LootPool.CoinCounts);
+            Assert.Equal((2, 2), LootPool.MealCounts);
+            Assert.Equal(lyingAtStart, Currency.Woken.Count + Meal.Woken.Count);
+        }
+
+        rig.World.Step(IconTime + 0.1f);
+        Assert.Equal(Rounds * 3 * Currency.MoneyValue, rig.Money.GetMoneyCount());
+        Assert.Equal(Rounds * 3 * Currency.MoneyValue, LootLedger.MoneyDropped);
+        Assert.Equal(2, carried.Distinct().Count());
+        Assert.Equal(0, CarryRig.MarkersLeft());
+        Assert.Equal(0, rig.World.Exceptions);
     }
 }

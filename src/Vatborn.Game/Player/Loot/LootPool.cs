@@ -55,41 +55,44 @@ internal sealed class LootPool
     /// fresh again, or a new copy.</summary>
     public Meal TakeMeal(Meal template)
     {
-        var pool = PoolFor(ref _meals, ref _mealName, template);
-        if (pool is null)
+        var (meal, spares) = Take(ref _meals, ref _mealName, template);
+        if (spares is not null)
         {
-            return EngineObject.Instantiate(template);
+            meal.ReuseAs(template, spares);
         }
 
-        var meal = Park(pool.Take());
-        meal.ReuseAs(template, pool);
         return meal;
     }
 
     /// <summary>A switched-off root coin to throw as a copy of <paramref name="template"/> would be.</summary>
     public Currency TakeCoin(Currency template)
     {
-        var pool = PoolFor(ref _coins, ref _coinName, template);
-        if (pool is null)
+        var (coin, spares) = Take(ref _coins, ref _coinName, template);
+        if (spares is not null)
         {
-            return EngineObject.Instantiate(template);
+            coin.ReuseAs(template, spares);
         }
 
-        var coin = Park(pool.Take());
-        coin.ReuseAs(template, pool);
         return coin;
     }
 
     internal static void Forget() => s_current = null;
 
-    // A spare comes out switched on under the holder; off again and at the top of the scene, it is where a fresh copy
-    // of a switched-off template starts, and switching it on is left to the thrower as for a fresh one.
-    private static T Park<T>(T copy)
+    // A copy from the pool, with the pool, or a fresh copy of a template the pool is not for. A spare comes out
+    // switched on under the holder; off again and at the top of the scene, it is where a fresh copy of a switched-off
+    // template starts, and switching it on is left to the thrower as for a fresh one.
+    private (T Copy, ComponentPool<T>? Spares) Take<T>(ref ComponentPool<T>? pool, ref string? poolName, T template)
         where T : Component
     {
+        if (PoolFor(ref pool, ref poolName, template) is not { } spares)
+        {
+            return (EngineObject.Instantiate(template), null);
+        }
+
+        var copy = spares.Take();
         copy.sceneObject.SetActive(false);
         copy.transform.SetParent(null, false);
-        return copy;
+        return (copy, spares);
     }
 
     private ComponentPool<T>? PoolFor<T>(ref ComponentPool<T>? pool, ref string? poolName, T template)

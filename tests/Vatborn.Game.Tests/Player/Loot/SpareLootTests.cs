@@ -16,17 +16,25 @@ public class SpareLootTests
 
     private static T Only<T>() where T : Component => LootThrowTests.Thrown<T>().Single();
 
+    /// <summary>One coin or one meal thrown by a body, landed and walked over by the keeper, a moment later.</summary>
+    private static T ThrownAndPickedUp<T>(CarryRig rig) where T : Component
+    {
+        var body = LootThrowTests.Body(1, 1);
+        body.SetMealAndCoinSettings(typeof(T) == typeof(Meal) ? 1 : 0, typeof(T) == typeof(Currency) ? 1 : 0);
+        body.ThrowCoinAndMeal();
+        rig.World.Step(0.7f);
+        var piece = Only<T>();
+        rig.StepOnto(piece.transform.position);
+        rig.World.Step(1f);
+        return piece;
+    }
+
     [Fact]
     public void A_coin_picked_up_is_thrown_again_and_lands_can_be_picked_up_once_and_is_credited_once()
     {
         using var rig = new CarryRig(screens: true);
-        var first = LootThrowTests.Body(1, 1);
-        first.SetMealAndCoinSettings(0, 1);
-        first.ThrowCoin();
-        rig.World.Step(0.7f);
-        var coin = Only<Currency>();
-        rig.StepOnto(coin.transform.position);
-        rig.World.Step(IconTime + 0.1f);
+        var coin = ThrownAndPickedUp<Currency>(rig);
+        rig.World.Step(IconTime);
         Assert.Equal(Currency.MoneyValue, rig.Money.GetMoneyCount());
         Assert.Equal((1, 1), LootPool.CoinCounts);
 
@@ -63,13 +71,7 @@ public class SpareLootTests
     public void A_meal_used_up_is_thrown_again_as_a_fresh_one_lying_still_on_the_floor_until_the_keeper_takes_it(string usedUp)
     {
         using var rig = new CarryRig(throwCountOnDead: 0, moneyThrowCount: 0);
-        var first = LootThrowTests.Body(1, 1);
-        first.SetMealAndCoinSettings(1, 0);
-        first.ThrowMeal();
-        rig.World.Step(0.7f);
-        var meal = Only<Meal>();
-        rig.StepOnto(meal.transform.position);
-        rig.World.Step(1f);
+        var meal = ThrownAndPickedUp<Meal>(rig);
         Assert.True(meal.IsTriggered);
 
         if (usedUp == "eaten from a tank")

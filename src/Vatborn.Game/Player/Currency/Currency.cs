@@ -55,7 +55,8 @@ public sealed class Currency : Behaviour
         set => _canCollect = value;
     }
 
-    /// <summary>Whether this piece has been picked up (it disappears at the end of the frame).</summary>
+    /// <summary>Whether this piece has been picked up (it disappears at the end of the frame; a thrown coin at once,
+    /// back to the spare loot).</summary>
     public bool IsCollected => _collected;
 
     /// <summary>How many times this object came back from the spare loot as a new piece: a reference kept from before

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Vatborn.Desktop.Rendering;
 
 /// <summary>The regular and bold fonts, found through fontconfig and loaded once at 48 px with the glyphs the game
-/// shows; raylib's built-in font stands in for any that cannot be found.</summary>
+/// shows; raylib's built-in font stands in for any that cannot be found. Both are baked into one
+/// <see cref="GlyphAtlas"/>, which labels and canvases draw from under the <see cref="OverlayShader"/>.</summary>
 internal sealed class FontSet : IDisposable
 {
     /// <summary>The pixel size the glyph atlases are rendered at.</summary>
@@ -13,24 +14,52 @@ internal sealed class FontSet : IDisposable
     // Latin text, numbers and the few signs the game's labels use (multiplication sign, arrows, check marks, ellipsis).
     private const string ExtraGlyphs = "–—‘’“”…•·×÷→←↑↓★☆✓✔✕✗♥€£°±½";
 
+    private readonly Font _regular;
+    private readonly Font _bold;
     private readonly bool _regularOwned;
     private readonly bool _boldOwned;
+    private readonly GlyphAtlas _atlas;
+    private readonly OverlayShader _shader;
+    private Texture2D _shapes;
+    private Rectangle _shapesSource;
     private bool _disposed;
 
     public FontSet()
     {
         var codepoints = Codepoints();
-        (Regular, _regularOwned) = Load("sans", codepoints);
-        (Bold, _boldOwned) = Load("sans:bold", codepoints);
+        (_regular, _regularOwned) = Load("sans", codepoints);
+        (_bold, _boldOwned) = Load("sans:bold", codepoints);
         if (!_boldOwned && _regularOwned)
         {
-            Bold = Regular;
+            _bold = _regular;
         }
+
+        var sameFont = _bold.Texture.Id == _regular.Texture.Id;
+        _atlas = new GlyphAtlas(sameFont ? [_regular] : [_regular, _bold]);
+        Regular = new GlyphTable(_regular, _atlas, _atlas.Inks[0]);
+        Bold = sameFont ? Regular : new GlyphTable(_bold, _atlas, _atlas.Inks[1]);
+        _shader = new OverlayShader();
     }
 
-    public Font Regular { get; }
+    public GlyphTable Regular { get; }
 
-    public Font Bold { get; }
+    public GlyphTable Bold { get; }
+
+    /// <summary>Starts drawing text and shapes from the atlas: the overlay shader, and the 2D shapes taking their white
+    /// from the atlas too, so text and panels between them stay one draw. End with <see cref="EndOverlay"/>.</summary>
+    public void BeginOverlay()
+    {
+        Raylib.BeginShaderMode(_shader.Shader);
+        _shapes = Raylib.GetShapesTexture();
+        _shapesSource = Raylib.GetShapesTextureRectangle();
+        Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
+    }
+
+    public void EndOverlay()
+    {
+        Raylib.EndShaderMode();
+        Raylib.SetShapesTexture(_shapes, _shapesSource);
+    }
 
     public void Dispose()
     {
@@ -40,16 +69,16 @@ internal sealed class FontSet : IDisposable
         }
 
         _disposed = true;
-        GlyphTable.Forget(Regular);
-        GlyphTable.Forget(Bold);
+        _shader.Dispose();
+        _atlas.Dispose();
         if (_regularOwned)
         {
-            Raylib.UnloadFont(Regular);
+            Raylib.UnloadFont(_regular);
         }
 
         if (_boldOwned)
         {
-            Raylib.UnloadFont(Bold);
+            Raylib.UnloadFont(_bold);
         }
     }
 
@@ -68,11 +97,6 @@ internal sealed class FontSet : IDisposable
             return (Raylib.GetFontDefault(), false);
         }
 
-        // Mipmaps keep small labels from shimmering; the atlas is drawn well below its size on a small window.
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }
 

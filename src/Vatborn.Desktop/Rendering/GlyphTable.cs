@@ -2,39 +2,37 @@ using Raylib_cs;
 
 namespace Vatborn.Desktop.Rendering;
 
-/// <summary>A font's glyphs by codepoint, looked up once: where each sits in the atlas, how it is placed and how far it
-/// advances, at the atlas's own size. raylib finds a glyph by walking every glyph of the font, and text outlines draw
-/// each glyph up to seventeen times.</summary>
+/// <summary>A font's glyphs by codepoint, looked up once: where each sits in the shared <see cref="GlyphAtlas"/>, how
+/// it is placed and how far it advances, at the font's own size. raylib finds a glyph by walking every glyph of the
+/// font, and text draws each glyph twice (outline, then fill).</summary>
 internal sealed class GlyphTable
 {
     // Latin, punctuation, arrows and the other signs the game shows all lie below this.
     private const int DirectCodepoints = 0x2800;
 
-    private static readonly Dictionary<uint, GlyphTable> s_tables = new();
-
     private readonly Font _font;
+    private readonly Rectangle[] _inks;
     private readonly Glyph[] _direct = new Glyph[DirectCodepoints];
     private readonly bool[] _known = new bool[DirectCodepoints];
     private Glyph _rare;
 
-    private GlyphTable(Font font) => _font = font;
-
-    /// <summary>The table of <paramref name="font"/> (fonts are told apart by their atlas).</summary>
-    public static GlyphTable Of(Font font)
+    public GlyphTable(Font font, GlyphAtlas atlas, Rectangle[] inks)
     {
-        if (!s_tables.TryGetValue(font.Texture.Id, out var table))
-        {
-            table = new GlyphTable(font);
-            s_tables.Add(font.Texture.Id, table);
-        }
-
-        return table;
+        _font = font;
+        _inks = inks;
+        Atlas = atlas.Texture;
+        BaseSize = font.BaseSize;
+        FillMargin = font.GlyphPadding;
     }
 
-    /// <summary>Forgets the table of a font about to be unloaded (a later font may reuse its atlas's id).</summary>
-    public static void Forget(Font font) => s_tables.Remove(font.Texture.Id);
+    /// <summary>The shared atlas the glyph boxes lie in.</summary>
+    public Texture2D Atlas { get; }
 
-    public Font Font => _font;
+    /// <summary>The pixel size the glyphs were rendered at.</summary>
+    public float BaseSize { get; }
+
+    /// <summary>Texels drawn round a glyph's box for its fill: the font's own padding, as raylib draws a glyph.</summary>
+    public float FillMargin { get; }
 
     public ref readonly Glyph this[int codepoint]
     {
@@ -61,15 +59,11 @@ internal sealed class GlyphTable
     {
         var index = Raylib.GetGlyphIndex(_font, codepoint);
         var info = _font.Glyphs[index];
-        var rec = _font.Recs[index];
-        var padding = _font.GlyphPadding;
-        var advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-
-        // The atlas rectangle with its padding and the quad's offset from the pen, as raylib draws a codepoint.
-        var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
-        return new Glyph(source, info.OffsetX - padding, info.OffsetY - padding, advance);
+        var ink = _inks[index];
+        var advance = info.AdvanceX != 0 ? info.AdvanceX : _font.Recs[index].Width;
+        return new Glyph(ink, info.OffsetX, info.OffsetY, advance);
     }
 
-    /// <summary>One glyph at the atlas's size.</summary>
-    public readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);
+    /// <summary>One glyph at the font's size: its box in the atlas (no padding) and that box's offset from the pen.</summary>
+    public readonly record struct Glyph(Rectangle Ink, float OffsetX, float OffsetY, float Advance);
 }

@@ -34,6 +34,7 @@ internal sealed class LabelPainter
         }
 
         _layout.Layout(labels, camera, _measure);
+        _fonts.BeginOverlay();
         foreach (ref readonly var p in _layout.placed)
         {
             var label = p.Label;
@@ -57,6 +58,8 @@ internal sealed class LabelPainter
                 outline,
                 label.outlineWidth * p.Pixels);
         }
+
+        _fonts.EndOverlay();
     }
 
     private static void Badge(string icon, Vector2 centre, float pixels, Color face, Color rim)

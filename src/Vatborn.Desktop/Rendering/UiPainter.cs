@@ -28,6 +28,7 @@ internal sealed class UiPainter
         }
 
         Rlgl.DisableBackfaceCulling();
+        _fonts.BeginOverlay();
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -35,7 +36,7 @@ internal sealed class UiPainter
         }
 
         DrawFocusRing();
-        Rlgl.DrawRenderBatchActive();
+        _fonts.EndOverlay();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -70,6 +71,7 @@ internal sealed class UiPainter
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        _fonts.BeginOverlay();
         Canvas? current = null;
         var height = 0f;
         for (var i = 0; i < _items.Count; i++)
@@ -93,7 +95,7 @@ internal sealed class UiPainter
         }
 
         Rlgl.PopMatrix();
-        Rlgl.DrawRenderBatchActive();
+        _fonts.EndOverlay();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

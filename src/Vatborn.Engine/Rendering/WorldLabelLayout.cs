@@ -23,8 +23,10 @@ public sealed class WorldLabelLayout
     /// <summary>The gap kept between the screen's edge and a label, as a share of the screen's height.</summary>
     public const float EdgeShare = 0.008f;
 
-    private readonly PlacementOrder _placementOrder = new();
-    private readonly DrawOrder _drawOrder = new();
+    // Sorting through an IComparer makes a delegate of its Compare on every call; these are made once.
+    private static readonly Comparison<PlacedLabel> s_placementOrder = PlacementOrder;
+    private static readonly Comparison<PlacedLabel> s_drawOrder = DrawOrder;
+
     private PlacedLabel[] _placed = new PlacedLabel[64];
     private int _count;
 
@@ -89,13 +91,13 @@ public sealed class WorldLabelLayout
             _placed[_count++] = new PlacedLabel(label, centre, pixels, 1f, screen.Z, halfWidth, halfHeight);
         }
 
-        Array.Sort(_placed, 0, _count, _placementOrder);
+        _placed.AsSpan(0, _count).Sort(s_placementOrder);
         for (var i = 0; i < _count; i++)
         {
             _placed[i] = Place(_placed[i], i, safe, keptClear);
         }
 
-        Array.Sort(_placed, 0, _count, _drawOrder);
+        _placed.AsSpan(0, _count).Sort(s_drawOrder);
     }
 
     // Inside the screen, clear of the kept-clear object, clear of the labels placed before it; faded where it cannot be.
@@ -225,17 +227,13 @@ public sealed class WorldLabelLayout
 
     private readonly record struct Box(float Left, float Top, float Right, float Bottom);
 
-    private sealed class PlacementOrder : IComparer<PlacedLabel>
+    /// <summary>Higher priority first, then nearer first.</summary>
+    private static int PlacementOrder(PlacedLabel x, PlacedLabel y)
     {
-        public int Compare(PlacedLabel x, PlacedLabel y)
-        {
-            var byPriority = y.Label.priority.CompareTo(x.Label.priority);
-            return byPriority != 0 ? byPriority : x.Depth.CompareTo(y.Depth);
-        }
+        var byPriority = y.Label.priority.CompareTo(x.Label.priority);
+        return byPriority != 0 ? byPriority : x.Depth.CompareTo(y.Depth);
     }
 
-    private sealed class DrawOrder : IComparer<PlacedLabel>
-    {
-        public int Compare(PlacedLabel x, PlacedLabel y) => y.Depth.CompareTo(x.Depth);
-    }
+    /// <summary>Far first, so nearer labels are drawn over them.</summary>
+    private static int DrawOrder(PlacedLabel x, PlacedLabel y) => y.Depth.CompareTo(x.Depth);
 }

@@ -143,61 +143,22 @@ internal sealed class GlyphAtlas : IDisposable
         return (coverage, w, h);
     }
 
-    /// <summary>Writes one glyph's cell: coverage as it is, and for each texel the distance to the nearest point of the
-    /// edge. Edge texels know where the edge crosses them from their coverage (half covered: through the centre), so
-    /// the distance is the nearest edge texel's distance plus its own offset.</summary>
+    /// <summary>Writes one glyph's cell: coverage as the font rendered it, distance outside the edge in grey.</summary>
     private static void BakeCell(byte[] coverage, int w, int h, byte[] pixels, int inkX, int inkY)
     {
-        byte At(int gx, int gy) => gx >= 0 && gy >= 0 && gx < w && gy < h ? coverage[gy * w + gx] : (byte)0;
-
-        // Edge texels: some coverage, and not wholly inside.
-        var seeds = new List<(int X, int Y, float Offset)>();
-        for (var gy = 0; gy < h; gy++)
+        var cellWidth = w + 2 * CellPadding;
+        var cellHeight = h + 2 * CellPadding;
+        var distances = new float[cellWidth * cellHeight];
+        GlyphDistance.Measure(coverage, w, h, CellPadding, Spread, distances);
+        for (var y = 0; y < cellHeight; y++)
         {
-            for (var gx = 0; gx < w; gx++)
+            for (var x = 0; x < cellWidth; x++)
             {
-                var c = At(gx, gy);
-                if (c == 0)
-                {
-                    continue;
-                }
-
-                if (c < 255 || At(gx - 1, gy) < 255 || At(gx + 1, gy) < 255 || At(gx, gy - 1) < 255 || At(gx, gy + 1) < 255)
-                {
-                    seeds.Add((gx, gy, 0.5f - c / 255f));
-                }
-            }
-        }
-
-        for (var cy = -CellPadding; cy < h + CellPadding; cy++)
-        {
-            for (var cx = -CellPadding; cx < w + CellPadding; cx++)
-            {
-                var c = At(cx, cy);
-                float distance;
-                if (c >= 128)
-                {
-                    distance = 0.5f - c / 255f;
-                }
-                else
-                {
-                    distance = Spread;
-                    foreach (var (sx, sy, offset) in seeds)
-                    {
-                        float dx = cx - sx;
-                        float dy = cy - sy;
-                        var reach = distance + 0.5f;
-                        var d2 = dx * dx + dy * dy;
-                        if (d2 < reach * reach)
-                        {
-                            distance = MathF.Min(distance, MathF.Sqrt(d2) + offset);
-                        }
-                    }
-                }
-
-                var at = ((inkY + cy) * Width + inkX + cx) * 2;
-                pixels[at] = DistanceByte(distance);
-                pixels[at + 1] = c;
+                var gx = x - CellPadding;
+                var gy = y - CellPadding;
+                var at = ((inkY + gy) * Width + inkX + gx) * 2;
+                pixels[at] = DistanceByte(distances[y * cellWidth + x]);
+                pixels[at + 1] = gx >= 0 && gy >= 0 && gx < w && gy < h ? coverage[gy * w + gx] : (byte)0;
             }
         }
     }

@@ -58,7 +58,7 @@ internal sealed class GlyphAtlas : IDisposable
             Inks[f] = inks;
         }
 
-        var height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(y + shelf));
+        var height = y + shelf;
         // Far outside every glyph until its cell says otherwise, and the white block wholly white.
         var pixels = new byte[Width * height * 2];
         var far = DistanceByte(Spread);

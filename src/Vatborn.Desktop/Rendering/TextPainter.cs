@@ -85,7 +85,7 @@ internal static class TextPainter
     public static void DrawCentered(GlyphTable glyphs, string text, Vector2 centre, float size, Color fill, Color outline, float outlineWidth)
         => Draw(glyphs, text, new Rectangle(centre.X, centre.Y, 0f, 0f), size, 0, 0, fill, outline, outlineWidth);
 
-    /// <summary>Where each line starts, measured once for the outline's stamps and the fill; returns the line count.</summary>
+    /// <summary>Where each line starts, measured once for the outline and the fill; returns the line count.</summary>
     private static int LayOutLines(GlyphTable glyphs, string text, Rectangle box, float size, int horizontal)
     {
         var scale = size / glyphs.BaseSize;
@@ -131,7 +131,7 @@ internal static class TextPainter
         var reach = texels + 0.5f * MathF.Max(1f, texelsPerPixel);
         if (reach <= GlyphAtlas.Spread - 1f)
         {
-            // A fading outline stays darker than its fill for longer, as eight stacked stamps of it used to.
+            // A fading label's rim stays dark until late in the fade, so the text reads while its fill goes.
             var fade = 1f - outline.A / 255f;
             var rim = outline with { A = (byte)MathF.Round(255f * (1f - fade * fade * fade)) };
             var margin = MathF.Min(GlyphAtlas.CellPadding, MathF.Ceiling(reach) + 1f);

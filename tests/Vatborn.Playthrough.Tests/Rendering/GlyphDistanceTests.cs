@@ -43,4 +43,48 @@ public class GlyphDistanceTests
 
         Assert.Equal(expected, distances[(y + Padding) * (4 + 2 * Padding) + x + Padding], 0.1f);
     }
+
+    [Fact]
+    public void Round_a_round_glyph_the_distance_is_the_way_to_its_circle()
+    {
+        // A disc of radius 6.5 texels, its coverage from 8×8 samples a texel as a font rasteriser gives it.
+        const int size = 16;
+        const float radius = 6.5f;
+        var centre = size / 2f;
+        var disc = new byte[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var covered = 0;
+                for (var s = 0; s < 64; s++)
+                {
+                    var px = x + (s % 8 + 0.5f) / 8f - centre;
+                    var py = y + (s / 8 + 0.5f) / 8f - centre;
+                    covered += px * px + py * py <= radius * radius ? 1 : 0;
+                }
+
+                disc[y * size + x] = (byte)(covered * 255 / 64);
+            }
+        }
+
+        var cell = size + 2 * Padding;
+        var distances = new float[cell * cell];
+
+        GlyphDistance.Measure(disc, size, size, Padding, Farthest, distances);
+
+        for (var y = 0; y < cell; y++)
+        {
+            for (var x = 0; x < cell; x++)
+            {
+                var dx = x - Padding + 0.5f - centre;
+                var dy = y - Padding + 0.5f - centre;
+                var outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
+                if (outside > 0.5f && outside < Farthest - 0.5f)
+                {
+                    Assert.True(MathF.Abs(distances[y * cell + x] - outside) < 0.2f, $"({x}, {y}): {distances[y * cell + x]} against {outside}");
+                }
+            }
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vatborn.Desktop.Rendering;
@@ -17,7 +16,8 @@ internal sealed class GlyphAtlas : IDisposable
     public const int CellPadding = 22;
 
     private const int Width = 2048;
-    private const int WhiteBlock = 8;
+    // Wide enough that shapes drawn a few pixels small, from the smaller mipmaps, still find only white.
+    private const int WhiteBlock = 32;
 
     private readonly Texture2D _texture;
     private bool _disposed;
@@ -59,6 +59,7 @@ internal sealed class GlyphAtlas : IDisposable
         }
 
         var height = y + shelf;
+
         // Far outside every glyph until its cell says otherwise, and the white block wholly white.
         var pixels = new byte[Width * height * 2];
         var far = DistanceByte(Spread);
@@ -97,7 +98,7 @@ internal sealed class GlyphAtlas : IDisposable
         _texture = texture;
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
-        White = new Rectangle(2f, 2f, WhiteBlock - 4f, WhiteBlock - 4f);
+        White = new Rectangle(WhiteBlock * 0.375f, WhiteBlock * 0.375f, WhiteBlock * 0.25f, WhiteBlock * 0.25f);
     }
 
     public Texture2D Texture => _texture;

@@ -31,6 +31,9 @@ public sealed class ActorHitFeedback : Behaviour
     private MeshRenderer[] _renderers = [];
     private Color[] _baseEmission = [];
 
+    // The squash, made at the first hit of the body it squashes and played again at every later hit.
+    private PunchTween? _squash;
+
     protected override void Start()
     {
         _actor = GetComponent<PlayerBase>();
@@ -96,7 +99,12 @@ public sealed class ActorHitFeedback : Behaviour
 
         var squashed = _ai is null ? _actor!.dieMesh ?? body : body;
         squashed.DOKill(true);
-        squashed.DOPunchScale(new System.Numerics.Vector3(0.12f, -0.1f, 0.12f), 0.18f, 4);
+        if (_squash is null || !ReferenceEquals(_squash.Target, squashed))
+        {
+            _squash = squashed.KeptPunchScale();
+        }
+
+        _squash.Restart(new System.Numerics.Vector3(0.12f, -0.1f, 0.12f), 0.18f, 4);
     }
 
     private void TakeMaterials(Transform body)

@@ -6,16 +6,16 @@ namespace Vatborn.Engine.Tweening;
 /// lifts it up to <c>power</c> above that line (an OutQuad rise, then an InQuad fall).</summary>
 /// <remarks>The hops ride the same eased progress as the line, so the arc through space is the same whatever the ease;
 /// the ease only changes how fast it is travelled.</remarks>
-internal sealed class JumpTween : Tween
+public sealed class JumpTween : Tween
 {
     private readonly Func<Vector3> _getter;
     private readonly Action<Vector3> _setter;
-    private readonly Vector3 _end;
-    private readonly float _power;
-    private readonly int _jumps;
+    private Vector3 _end;
+    private float _power;
+    private int _jumps;
     private Vector3 _start;
 
-    public JumpTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration)
+    internal JumpTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration)
         : base(duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
@@ -42,6 +42,26 @@ internal sealed class JumpTween : Tween
         // OutQuad up over the first half of a hop and InQuad down over the second meet at the peak: 1 - (2p - 1)^2.
         var fromPeak = 2f * phase - 1f;
         return 1f - fromPeak * fromPeak;
+    }
+
+    /// <summary>A kept jump, idle until <see cref="Restart"/>.</summary>
+    internal static JumpTween Kept(Func<Vector3> getter, Action<Vector3> setter)
+    {
+        var tween = new JumpTween(getter, setter, Vector3.Zero, 0f, 1, 0f);
+        tween.Idle();
+        return tween;
+    }
+
+    /// <summary>Jumps again, from the point when it starts to <paramref name="end"/> in <paramref name="jumps"/> hops of
+    /// <paramref name="power"/> over <paramref name="duration"/> seconds.</summary>
+    public JumpTween Restart(Vector3 end, float power, int jumps, float duration)
+    {
+        _end = end;
+        _start = end;
+        _power = power;
+        _jumps = Math.Max(1, jumps);
+        Rearm(duration);
+        return this;
     }
 
     private protected override void CaptureStart() => _start = _getter();

@@ -5,16 +5,16 @@ namespace Vatborn.Engine.Tweening;
 /// <summary>Swings a value out by a punch and back in shrinking swings, ending exactly where it started.</summary>
 /// <remarks>The swings pass through fixed turning points: +1 (the full punch), then alternately −elasticity and + of a
 /// linearly shrinking size, then 0; each leg eases in and out so the value slows at every turn like a spring.</remarks>
-internal sealed class PunchTween : Tween
+public sealed class PunchTween : Tween
 {
     private readonly Func<Vector3> _getter;
     private readonly Action<Vector3> _setter;
-    private readonly Vector3 _punch;
-    private readonly int _legs;
-    private readonly float _elasticity;
+    private Vector3 _punch;
+    private int _legs;
+    private float _elasticity;
     private Vector3 _start;
 
-    public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
+    internal PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
         : base(duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
@@ -24,6 +24,25 @@ internal sealed class PunchTween : Tween
         _punch = punch;
         _legs = LegCount(vibrato, duration);
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
+    }
+
+    /// <summary>A kept punch, idle until <see cref="Restart"/>.</summary>
+    internal static PunchTween Kept(Func<Vector3> getter, Action<Vector3> setter)
+    {
+        var tween = new PunchTween(getter, setter, Vector3.Zero, 0f, 0, 0f);
+        tween.Idle();
+        return tween;
+    }
+
+    /// <summary>Punches again by <paramref name="punch"/> from the value when it starts, as
+    /// <see cref="Tween.Punch"/> would.</summary>
+    public PunchTween Restart(Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        _punch = punch;
+        _legs = LegCount(vibrato, duration);
+        _elasticity = Math.Clamp(elasticity, 0f, 1f);
+        Rearm(duration);
+        return this;
     }
 
     /// <summary>Legs between turning points: <paramref name="vibrato"/> a second, at least out and back.</summary>

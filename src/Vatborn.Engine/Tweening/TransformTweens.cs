@@ -4,7 +4,8 @@ using Vatborn.Engine.Core;
 namespace Vatborn.Engine.Tweening;
 
 /// <summary>Tween shortcuts on transforms. Each targets the transform (for DOKill) and is linked to its object, so
-/// destroying the object kills the tween silently.</summary>
+/// destroying the object kills the tween silently. The Kept ones are made once by an owner that plays the same motion
+/// again and again (loot thrown kill after kill, a squash per hit): idle until restarted, they allocate nothing then.</summary>
 public static class TransformTweens
 {
     /// <summary>Moves to a world position.</summary>
@@ -106,8 +107,41 @@ public static class TransformTweens
         return Bind(Tween.Punch(() => transform.localScale, v => transform.localScale = v, punch, duration, vibrato, elasticity), transform);
     }
 
+    /// <summary>A kept <see cref="DOMove"/>: each restart moves to a world position.</summary>
+    public static ValueTween<Vector3> KeptMove(this Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Bind(Tween.KeptTo(() => transform.position, v => transform.position = v), transform);
+    }
+
+    /// <summary>A kept <see cref="DOJump"/>: each restart jumps to a world position.</summary>
+    public static JumpTween KeptJump(this Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Bind(Tween.KeptJump(() => transform.position, v => transform.position = v), transform);
+    }
+
+    /// <summary>A kept <see cref="DOLocalJump"/>: each restart jumps to a position in the parent's space.</summary>
+    public static JumpTween KeptLocalJump(this Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Bind(Tween.KeptJump(() => transform.localPosition, v => transform.localPosition = v), transform);
+    }
+
+    /// <summary>A kept <see cref="DOPunchScale"/>: each restart swells the local scale and springs back.</summary>
+    public static PunchTween KeptPunchScale(this Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Bind(Tween.KeptPunch(() => transform.localScale, v => transform.localScale = v), transform);
+    }
+
     /// <summary>Kills the tweens targeting this transform; with <paramref name="complete"/> they jump to their ends first.</summary>
     public static int DOKill(this Transform transform, bool complete = false) => TweenSystem.Current.KillTweensOf(transform, complete);
 
-    private static Tween Bind(Tween tween, Transform transform) => tween.SetTarget(transform).SetLink(transform.sceneObject);
+    private static T Bind<T>(T tween, Transform transform)
+        where T : Tween
+    {
+        tween.SetTarget(transform).SetLink(transform.sceneObject);
+        return tween;
+    }
 }

@@ -43,6 +43,16 @@ public abstract partial class Tween
     public static Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
         => Register(new PunchTween(getter, setter, punch, duration, vibrato, elasticity));
 
+    /// <summary>A kept Vector3 tween, idle: each <see cref="ValueTween{T}.Restart"/> plays it as <see cref="To(Func{Vector3}, Action{Vector3}, Vector3, float)"/> would.</summary>
+    public static ValueTween<Vector3> KeptTo(Func<Vector3> getter, Action<Vector3> setter)
+        => ValueTween<Vector3>.Kept(getter, setter, s_lerpVector3);
+
+    /// <summary>A kept jump, idle: each <see cref="JumpTween.Restart"/> plays it as <see cref="Jump"/> would.</summary>
+    public static JumpTween KeptJump(Func<Vector3> getter, Action<Vector3> setter) => JumpTween.Kept(getter, setter);
+
+    /// <summary>A kept punch, idle: each <see cref="PunchTween.Restart"/> plays it as <see cref="Punch"/> would.</summary>
+    public static PunchTween KeptPunch(Func<Vector3> getter, Action<Vector3> setter) => PunchTween.Kept(getter, setter);
+
     private static Tween Register(Tween tween)
     {
         TweenSystem.Current.Add(tween);

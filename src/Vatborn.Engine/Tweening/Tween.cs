@@ -5,30 +5,38 @@ namespace Vatborn.Engine.Tweening;
 
 /// <summary>A running tween: a handle to configure (each setter returns the tween, so calls chain), query and kill it.</summary>
 /// <remarks>Tweens advance in the tween phase of the frame, after invokes and routines. The start value is read when the
-/// tween first advances after its delay, so a tween made now picks up whatever moved its target before then.</remarks>
+/// tween first advances after its delay, so a tween made now picks up whatever moved its target before then.
+/// A kept tween (<see cref="JumpTween"/>, <see cref="PunchTween"/>, <see cref="ValueTween{T}"/> made by the Kept
+/// factories) is made once, idle, and played again and again by its owner's <c>Restart</c>: its setup (ease, delay,
+/// loops, callbacks, target, link) stays bound, and each restart plays as a tween made with that setup at that moment
+/// would, without allocating.</remarks>
 public abstract partial class Tween
 {
     // Sixty frames of 1/60 s do not add up to exactly one second in floats; a pass this close to its end is finished.
     private const float EndTolerance = 1e-5f;
 
     private Ease _ease = Ease.OutQuad;
+    private float _delay;
     private float _delayLeft;
     private int _loops = 1;
     private LoopType _loopType;
     private Action? _onUpdate;
     private Action? _onComplete;
     private SceneObject? _link;
-    private TweenState _state;
+    private TweenState _state = TweenState.Waiting;
     private float _passTime;
     private int _completedPasses;
 
     private protected Tween(float duration)
     {
-        Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
+        Duration = ValidDuration(duration);
     }
 
     /// <summary>Seconds of one pass (one loop).</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
+
+    /// <summary>Bumped by every restart of a kept tween: the system's entry of an earlier play is then left behind.</summary>
+    internal int Play { get; private set; }
 
     /// <summary>Seconds played since the delay ended, over all loops so far.</summary>
     public float Elapsed { get; private set; }
@@ -55,12 +63,14 @@ public abstract partial class Tween
         return this;
     }
 
-    /// <summary>Waits this many seconds before starting; only meaningful before the tween has started.</summary>
+    /// <summary>Waits this many seconds before starting; only meaningful before the tween has started (a kept tween
+    /// also waits so long at every later restart).</summary>
     public Tween SetDelay(float delay)
     {
+        _delay = float.IsFinite(delay) ? Math.Max(0f, delay) : 0f;
         if (_state == TweenState.Waiting)
         {
-            _delayLeft = float.IsFinite(delay) ? Math.Max(0f, delay) : 0f;
+            _delayLeft = _delay;
         }
 
         return this;
@@ -109,7 +119,7 @@ public abstract partial class Tween
         return this;
     }
 
-    /// <summary>True until the tween completes or is killed.</summary>
+    /// <summary>True until the tween completes or is killed (false for a kept tween not yet restarted).</summary>
     public bool IsActive() => _state is TweenState.Waiting or TweenState.Playing;
 
     /// <summary>True once the tween reached its end, by playing through or by <c>Kill(complete: true)</c>.</summary>
@@ -150,6 +160,25 @@ public abstract partial class Tween
         }
 
         RunOnComplete();
+    }
+
+    /// <summary>Leaves a kept tween idle until its first restart.</summary>
+    private protected void Idle() => _state = TweenState.Idle;
+
+    /// <summary>Plays the tween from the beginning over <paramref name="duration"/> seconds, as a tween made now with the
+    /// same setup: it first advances in the next tween phase (this one if that has not come yet) and reads its start
+    /// then. A play still running is dropped silently first, as <c>Kill()</c> would.</summary>
+    private protected void Rearm(float duration)
+    {
+        Duration = ValidDuration(duration);
+        _state = TweenState.Waiting;
+        _delayLeft = _delay;
+        Elapsed = 0f;
+        _passTime = 0f;
+        _completedPasses = 0;
+        FinishedAtFraction = 0f;
+        Play = unchecked(Play + 1);
+        TweenSystem.Current.Add(this);
     }
 
     /// <summary>Reads the start value from the target (when the tween starts).</summary>
@@ -287,8 +316,11 @@ public abstract partial class Tween
 
     private bool IsLinkDead() => _link is not null && !_link.Exists();
 
+    private static float ValidDuration(float duration) => float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
+
     private enum TweenState
     {
+        Idle,
         Waiting,
         Playing,
         Complete,

@@ -6,10 +6,11 @@ namespace Vatborn.Engine.Tweening;
 /// <summary>Advances every live tween in the tween phase of the frame and runs their completion callbacks.</summary>
 /// <remarks>Tweens made during the tween phase (in a callback) first advance in the next frame. Tweens that finish in
 /// the same frame have their OnComplete run after every tween has advanced, in the order they finished within the
-/// frame; ties go in the order the tweens were made.</remarks>
+/// frame; ties go in the order the tweens were made. A kept tween restarted counts as made at its restart: it joins
+/// the end of the list, and the place of its earlier play is left behind.</remarks>
 public sealed class TweenSystem : WorldSystem
 {
-    private readonly List<Tween> _tweens = new(64);
+    private readonly List<Entry> _tweens = new(64);
     private readonly List<Tween> _finished = new(16);
 
     /// <summary>The running world's tween system, added to the world on first use if it has none.</summary>
@@ -30,7 +31,7 @@ public sealed class TweenSystem : WorldSystem
             var count = 0;
             for (var i = 0; i < _tweens.Count; i++)
             {
-                if (_tweens[i].IsActive())
+                if (_tweens[i].IsLive)
                 {
                     count++;
                 }
@@ -50,10 +51,10 @@ public sealed class TweenSystem : WorldSystem
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = _tweens[i];
-            if (tween.IsActive() && ReferenceEquals(tween.Target, target))
+            var entry = _tweens[i];
+            if (entry.IsLive && ReferenceEquals(entry.Tween.Target, target))
             {
-                tween.Kill(complete);
+                entry.Tween.Kill(complete);
                 killed++;
             }
         }
@@ -66,8 +67,8 @@ public sealed class TweenSystem : WorldSystem
     {
         for (var i = 0; i < _tweens.Count; i++)
         {
-            var tween = _tweens[i];
-            if (tween.IsActive() && ReferenceEquals(tween.Target, target))
+            var entry = _tweens[i];
+            if (entry.IsLive && ReferenceEquals(entry.Tween.Target, target))
             {
                 return true;
             }
@@ -76,8 +77,8 @@ public sealed class TweenSystem : WorldSystem
         return false;
     }
 
-    /// <summary>Starts tracking a new tween; it first advances in the next tween phase.</summary>
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    /// <summary>Starts tracking a new tween, or a kept one's new play; it first advances in the next tween phase.</summary>
+    internal void Add(Tween tween) => _tweens.Add(new Entry(tween, tween.Play));
 
     /// <summary>The tween phase: scaled tweens advance by <paramref name="deltaTime"/>, unscaled ones by the unscaled frame time.</summary>
     public override void AdvanceTweens(float deltaTime)
@@ -86,12 +87,13 @@ public sealed class TweenSystem : WorldSystem
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = _tweens[i];
-            if (!tween.IsActive())
+            var entry = _tweens[i];
+            if (!entry.IsLive)
             {
                 continue;
             }
 
+            var tween = entry.Tween;
             try
             {
                 if (tween.Advance(tween.IsUnscaled ? unscaledDeltaTime : deltaTime))
@@ -122,7 +124,10 @@ public sealed class TweenSystem : WorldSystem
     {
         for (var i = 0; i < _tweens.Count; i++)
         {
-            _tweens[i].KillSilently();
+            if (_tweens[i].IsLive)
+            {
+                _tweens[i].Tween.KillSilently();
+            }
         }
 
         _tweens.Clear();
@@ -147,10 +152,10 @@ public sealed class TweenSystem : WorldSystem
         var kept = 0;
         for (var i = 0; i < _tweens.Count; i++)
         {
-            var tween = _tweens[i];
-            if (tween.IsActive())
+            var entry = _tweens[i];
+            if (entry.IsLive)
             {
-                _tweens[kept++] = tween;
+                _tweens[kept++] = entry;
             }
         }
 
@@ -158,5 +163,11 @@ public sealed class TweenSystem : WorldSystem
         {
             _tweens.RemoveRange(kept, _tweens.Count - kept);
         }
+    }
+
+    /// <summary>A tween as added for one play: once a kept tween is restarted, its entries of earlier plays are dead.</summary>
+    private readonly record struct Entry(Tween Tween, int Play)
+    {
+        public bool IsLive => Play == Tween.Play && Tween.IsActive();
     }
 }

@@ -7,8 +7,17 @@ namespace Vatborn.Game.Player;
 public class CoinJumper : Behaviour, IThrow
 {
     private readonly Action _onThrowLanded;
+    private readonly Action _onJumpLanded;
 
-    public CoinJumper() => _onThrowLanded = OnThrowLanded;
+    // The coin's jump, made at its first throw and played again at every later one (a coin from the spare loot).
+    private JumpTween? _jump;
+    private Action? _jumpDone;
+
+    public CoinJumper()
+    {
+        _onThrowLanded = OnThrowLanded;
+        _onJumpLanded = OnJumpLanded;
+    }
 
     /// <summary>Makes the coin uncollectable and jumps it to where <paramref name="targetTransform1"/> is (the thrown coin
     /// has no parent, so its parent space is the world); <paramref name="onJumpDone"/> runs on landing.</summary>
@@ -20,16 +29,22 @@ public class CoinJumper : Behaviour, IThrow
             currency.CanCollect = false;
         }
 
-        var jump = transform.DOLocalJump(targetTransform1.position, jumpPower, 1, jumpDuration);
-        if (onJumpDone is not null)
+        _jumpDone = onJumpDone;
+        if (_jump is null)
         {
-            jump.OnComplete(onJumpDone);
+            _jump = transform.KeptLocalJump();
+            _jump.OnComplete(_onJumpLanded);
         }
+
+        _jump.Restart(targetTransform1.position, jumpPower, 1, jumpDuration);
     }
 
     /// <summary>The throw out of a killed body: the coin can be picked up from the moment it lands.</summary>
     internal void Throw(Transform targetTransform1, float jumpPower, float jumpDuration)
         => Jump(targetTransform1, jumpPower, jumpDuration, _onThrowLanded);
+
+    // What a landing calls is the one set for that jump: a jump set off again in the meantime sets its own.
+    private void OnJumpLanded() => _jumpDone?.Invoke();
 
     private void OnThrowLanded()
     {

@@ -34,19 +34,33 @@ public class Meal : Behaviour, IThrow
     private bool _isTriggered;
     private bool _canCollect = true;
 
+    // The meal's moves, each made at its first use and played again at every later one: a meal thrown kill after kill
+    // from the spare loot then allocates nothing for its jumps, its flight or its squash.
+    private JumpTween? _jump;
+    private JumpTween? _localJump;
+    private ValueTween<Vector3>? _fly;
+    private PunchTween? _squash;
+
+    // The move under way (one of the jumps or the flight), and what its landing calls.
     private Tween? _move;
-    private Tween? _squash;
+    private Action? _jumpDone;
+    private Action? _localJumpDone;
+
     private Transform? _backMarker;
     private bool _woke;
     private ComponentPool<Meal>? _spares;
     private readonly Action _onLandedOnBack;
     private readonly Action _onThrowLanded;
+    private readonly Action _onJumpLanded;
+    private readonly Action _onLocalJumpLanded;
     private readonly Action _discard;
 
     public Meal()
     {
         _onLandedOnBack = OnLandedOnBack;
         _onThrowLanded = OnThrowLanded;
+        _onJumpLanded = OnJumpLanded;
+        _onLocalJumpLanded = OnLocalJumpLanded;
         _discard = Discard;
     }
 
@@ -64,22 +78,16 @@ public class Meal : Behaviour, IThrow
     public void Jump(Transform targetTransform1, Action? jumpDone)
     {
         ArgumentNullException.ThrowIfNull(targetTransform1);
-        _move = transform.DOJump(targetTransform1.position, jumpPower, 1, jumpDuration);
-        if (jumpDone is not null)
-        {
-            _move.OnComplete(jumpDone);
-        }
+        _jumpDone = jumpDone;
+        _jump ??= Landing(transform.KeptJump(), _onJumpLanded);
+        _move = _jump.Restart(targetTransform1.position, jumpPower, 1, jumpDuration);
     }
 
     /// <summary>The same jump in the parent's space, to the target's local position, so it follows a moving parent.</summary>
     public void LocalJump(Transform targetTransform1, Action? jumpDone)
     {
         ArgumentNullException.ThrowIfNull(targetTransform1);
-        _move = transform.DOLocalJump(targetTransform1.localPosition, jumpPower, 1, jumpDuration);
-        if (jumpDone is not null)
-        {
-            _move.OnComplete(jumpDone);
-        }
+        LocalJumpTo(targetTransform1.localPosition, jumpPower, jumpDuration, jumpDone);
     }
 
     /// <summary>The throw out of a killed body: not collectable until it lands on <paramref name="targetTransform1"/>.</summary>
@@ -95,7 +103,7 @@ public class Meal : Behaviour, IThrow
             rig.isKinematic = true;
         }
 
-        _move = transform.DOLocalJump(targetTransform1.position, jumpPower, 1, jumpDuration).OnComplete(_onThrowLanded);
+        LocalJumpTo(targetTransform1.position, jumpPower, jumpDuration, _onThrowLanded);
     }
 
     /// <summary>The meal is used up (eaten by a machine, lost with the keeper): a thrown one goes back to the spare
@@ -110,7 +118,6 @@ public class Meal : Behaviour, IThrow
 
         transform.DOKill();
         _move = null;
-        _squash = null;
         DestroyBackMarker();
 
         // As a destroyed meal would, it leaves the list at once; thrown again, it joins at the end as a fresh one would.
@@ -119,7 +126,11 @@ public class Meal : Behaviour, IThrow
     }
 
     /// <summary>Flies the meal to <paramref name="target"/> in <paramref name="seconds"/>, where it is used up.</summary>
-    internal void FlyInto(Vector3 target, float seconds) => transform.DOMove(target, seconds).OnComplete(_discard);
+    internal void FlyInto(Vector3 target, float seconds)
+    {
+        _fly ??= Landing(transform.KeptMove(), _discard);
+        _fly.Restart(target, seconds);
+    }
 
     /// <summary>Makes a spare meal from <paramref name="spares"/> what a fresh copy of <paramref name="template"/> is
     /// (not picked up, collectable, no tween, its jump, body and volume as the template's), going back there when used up.</summary>
@@ -136,7 +147,6 @@ public class Meal : Behaviour, IThrow
         _isTriggered = false;
         _canCollect = true;
         _move = null;
-        _squash = null;
         _backMarker = null;
         jumpPower = template.jumpPower;
         jumpDuration = template.jumpDuration;
@@ -160,7 +170,6 @@ public class Meal : Behaviour, IThrow
         _move?.Kill();
         _move = null;
         _squash?.Kill(complete: true);
-        _squash = null;
         DestroyBackMarker();
     }
 
@@ -236,7 +245,8 @@ public class Meal : Behaviour, IThrow
         }
 
         DestroyBackMarker();
-        _squash = transform.DOPunchScale(LandingSquash * transform.localScale, LandingSquashDuration, 6, 0.5f);
+        _squash ??= transform.KeptPunchScale();
+        _squash.Restart(LandingSquash * transform.localScale, LandingSquashDuration, 6, 0.5f);
     }
 
     private void OnThrowLanded()
@@ -256,6 +266,26 @@ public class Meal : Behaviour, IThrow
             _collider.enabled = true;
         }
     }
+
+    private static T Landing<T>(T kept, Action landed)
+        where T : Tween
+    {
+        kept.OnComplete(landed);
+        return kept;
+    }
+
+    // A jump in the parent's space: a thrown meal's, with no parent, or the one onto the keeper's back.
+    private void LocalJumpTo(Vector3 end, float power, float seconds, Action? landed)
+    {
+        _localJumpDone = landed;
+        _localJump ??= Landing(transform.KeptLocalJump(), _onLocalJumpLanded);
+        _move = _localJump.Restart(end, power, 1, seconds);
+    }
+
+    // What a landing calls is the one set for that jump: a jump set off again in the meantime sets its own.
+    private void OnJumpLanded() => _jumpDone?.Invoke();
+
+    private void OnLocalJumpLanded() => _localJumpDone?.Invoke();
 
     private void DestroyBackMarker()
     {

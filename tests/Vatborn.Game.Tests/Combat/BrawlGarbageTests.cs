@@ -82,4 +82,43 @@ public class BrawlGarbageTests
         Assert.True(shotsFired > 10 * shotsMade, $"{shotsFired} shots fired from {shotsMade} made.");
         Assert.Equal(0, w.Exceptions);
     }
+
+    [Fact]
+    public void A_brawl_whose_hits_show_flashes_squashes_and_shoves_the_bodies_without_allocating()
+    {
+        using var w = new GameTestWorld();
+        var actors = BrawlArena.Build(PerSide, rowLength: 6, leftX: -6f);
+
+        // Health small enough for every hit to take some off, so each one is answered on screen, and still far
+        // more than the brawl takes in the frames stepped.
+        foreach (var actor in actors)
+        {
+            actor.HealthManager.SetHealth(1e6f);
+        }
+
+        var health = new float[actors.Length];
+        var hits = 0;
+        long allocated = 0;
+        for (var frame = 0; frame < (WarmRounds + MeasuredRounds) * Round + 300; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            w.Frame();
+            if (frame >= WarmRounds * Round + 300)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            for (var i = 0; i < actors.Length; i++)
+            {
+                var now = actors[i].HealthManager.CurrentHealth;
+                hits += now < health[i] && frame >= WarmRounds * Round + 300 ? 1 : 0;
+                health[i] = now;
+            }
+        }
+
+        Assert.True(allocated == 0, $"The measured frames allocated {allocated} B ({hits} hits).");
+        Assert.True(hits > 30, $"Only {hits} hits in the measured frames.");
+        Assert.All(actors, a => Assert.False(a.HealthManager.IsDead));
+        Assert.Equal(0, w.Exceptions);
+    }
 }

@@ -189,4 +189,59 @@ public class SpareLootTests
         Assert.Equal(0, CarryRig.MarkersLeft());
         Assert.Equal(0, rig.World.Exceptions);
     }
+
+    [Fact]
+    public void Once_warmed_up_kill_after_kill_of_throws_landings_pick_ups_and_losses_allocates_nothing()
+    {
+        const int WarmRounds = 3;
+        const int MeasuredRounds = 6;
+        using var rig = new CarryRig(throwCountOnDead: 0, moneyThrowCount: 0);
+        var body = LootThrowTests.Body(2, 3);
+        body.SetMealAndCoinSettings(2, 3);
+        var mealLandings = body.dropPointsForMeal.Select(p => p.position).ToArray();
+        var coinLandings = body.dropPointsForCoin.Select(p => p.position).ToArray();
+        var away = new Vector3(20f, 0f, 20f);
+        rig.StandAt(away);
+
+        // Only the game's own work is counted: the throw and its flight, the coins' pick-up, the meals' jump onto the
+        // back and their squash, the loss of the load. The steps onto the meals are not: each pick-up makes the
+        // back's slot marker, an object of its own, whatever the tweens do.
+        long allocated = 0;
+        for (var round = 0; round < WarmRounds + MeasuredRounds; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            body.ThrowCoinAndMeal();
+            rig.World.Step(0.7f);
+            foreach (var landing in coinLandings)
+            {
+                rig.StepOnto(landing);
+            }
+
+            var measured = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var landing in mealLandings)
+            {
+                rig.StepOnto(landing);
+            }
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            rig.World.Step(1f);
+            var carried = rig.Stack.GetStackCount();
+            rig.Stack.OnUserDead();
+            rig.StandAt(away);
+            rig.World.Step(0.1f);
+            measured += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round >= WarmRounds)
+            {
+                allocated += measured;
+            }
+
+            Assert.Equal(2, carried);
+            Assert.Equal((3, 3), LootPool.CoinCounts);
+            Assert.Equal((2, 2), LootPool.MealCounts);
+        }
+
+        Assert.True(allocated == 0, $"{MeasuredRounds} rounds allocated {allocated} B.");
+        Assert.Equal(0, CarryRig.MarkersLeft());
+        Assert.Equal(0, rig.World.Exceptions);
+    }
 }

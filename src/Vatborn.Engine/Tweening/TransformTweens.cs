@@ -128,6 +128,13 @@ public static class TransformTweens
         return Bind(Tween.KeptJump(() => transform.localPosition, v => transform.localPosition = v), transform);
     }
 
+    /// <summary>A kept <see cref="DOScale(Transform, Vector3, float)"/>: each restart scales to a local scale.</summary>
+    public static ValueTween<Vector3> KeptScale(this Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Bind(Tween.KeptTo(() => transform.localScale, v => transform.localScale = v), transform);
+    }
+
     /// <summary>A kept <see cref="DOPunchScale"/>: each restart swells the local scale and springs back.</summary>
     public static PunchTween KeptPunchScale(this Transform transform)
     {

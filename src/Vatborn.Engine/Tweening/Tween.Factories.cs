@@ -43,6 +43,10 @@ public abstract partial class Tween
     public static Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
         => Register(new PunchTween(getter, setter, punch, duration, vibrato, elasticity));
 
+    /// <summary>A kept Vector2 tween, idle: each <see cref="ValueTween{T}.Restart"/> plays it as <see cref="To(Func{Vector2}, Action{Vector2}, Vector2, float)"/> would.</summary>
+    public static ValueTween<Vector2> KeptTo(Func<Vector2> getter, Action<Vector2> setter)
+        => ValueTween<Vector2>.Kept(getter, setter, s_lerpVector2);
+
     /// <summary>A kept Vector3 tween, idle: each <see cref="ValueTween{T}.Restart"/> plays it as <see cref="To(Func{Vector3}, Action{Vector3}, Vector3, float)"/> would.</summary>
     public static ValueTween<Vector3> KeptTo(Func<Vector3> getter, Action<Vector3> setter)
         => ValueTween<Vector3>.Kept(getter, setter, s_lerpVector3);

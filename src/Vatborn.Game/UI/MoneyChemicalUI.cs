@@ -27,11 +27,9 @@ public class MoneyChemicalUI : Behaviour
     private bool _landed;
     private ComponentPool<MoneyChemicalUI>? _home;
 
-    // Made once per icon, so a flight taken again allocates no listeners.
-    private Action? _flyToCounter;
-    private Action? _land;
-    private Func<Vector2>? _readScreenPoint;
-    private Action<Vector2>? _writeScreenPoint;
+    // Made at the icon's first flight and played again at every later one, so a pooled icon's flight allocates nothing.
+    private ValueTween<Vector3>? _popIn;
+    private ValueTween<Vector2>? _flight;
 
     /// <summary>True once the icon has reached its counter and credited its piece.</summary>
     public bool HasLanded => _landed;
@@ -54,7 +52,13 @@ public class MoneyChemicalUI : Behaviour
         }
 
         transform.localScale = Vector3.Zero;
-        transform.DOScale(1f, scaleUpDuration).OnComplete(_flyToCounter ??= FlyToCounter);
+        if (_popIn is null)
+        {
+            _popIn = transform.KeptScale();
+            _popIn.OnComplete(FlyToCounter);
+        }
+
+        _popIn.Restart(Vector3.One, scaleUpDuration);
     }
 
     protected override void Start() => rectTransform = GetComponent<RectTransform>();
@@ -67,12 +71,13 @@ public class MoneyChemicalUI : Behaviour
             return;
         }
 
-        _readScreenPoint ??= ReadScreenPoint;
-        _writeScreenPoint ??= WriteScreenPoint;
-        Tween.To(_readScreenPoint, _writeScreenPoint, _currencyPoint, doMoveDuration)
-            .SetTarget(rt)
-            .SetLink(sceneObject)
-            .OnComplete(_land ??= Land);
+        if (_flight is null)
+        {
+            _flight = Tween.KeptTo(ReadScreenPoint, WriteScreenPoint);
+            _flight.SetTarget(rt).SetLink(sceneObject).OnComplete(Land);
+        }
+
+        _flight.Restart(_currencyPoint, doMoveDuration);
     }
 
     private Vector2 ReadScreenPoint() => EngineInput.WindowToScreenPoint(rectTransform!.windowPosition);

@@ -97,6 +97,41 @@ public class FlyingCurrencyTests
     }
 
     [Fact]
+    public void Once_warmed_up_the_spare_icons_pop_in_fly_and_land_again_and_again_without_allocating()
+    {
+        // Without the taps: the test world records each one in a growing list.
+        using var f = PlayingLevel(out _);
+        PlayerSettingStore.SetVibrationEnabled(false);
+        var credits = 0;
+        Currency.OnCurrencyChange += (_, _) => credits++;
+        var pieces = new Transform[5];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = new SceneObject("Piece").transform;
+            pieces[i].position = new Vector3(-4f + 2f * i, 0f, 2f + i);
+        }
+
+        long allocated = 0;
+        for (var round = 0; round < 6; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var piece in pieces)
+            {
+                Currency.RaiseMoneyCollectForUiMove(piece, CurrencyType.Money);
+            }
+
+            f.World.Step(2.1f);
+            if (round >= 2)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        Assert.True(allocated == 0, $"Four rounds of five icons allocated {allocated} B.");
+        Assert.Equal(30, credits);
+    }
+
+    [Fact]
     public void With_vibration_off_the_icons_fly_without_a_tap()
     {
         using var f = PlayingLevel(out _);

@@ -195,6 +195,9 @@ public class SpareLootTests
     {
         const int WarmRounds = 3;
         const int MeasuredRounds = 6;
+
+        // Without the screens: a credit writes the wallet's new sum on its counter, a text of its own (the icons'
+        // flight to the counter is measured with the screens).
         using var rig = new CarryRig(throwCountOnDead: 0, moneyThrowCount: 0);
         var body = LootThrowTests.Body(2, 3);
         body.SetMealAndCoinSettings(2, 3);

@@ -32,7 +32,7 @@ internal sealed class Broadphase
     private int[] _fullRounds = new int[256];
     private double[] _odometer = new double[256];
     private int _highWater;
-    private int[] _free = new int[64];
+    private int[] _free = new int[256];
     private int _freeCount;
     private int[] _oversized = new int[8];
     private int _oversizedCount;
@@ -62,6 +62,9 @@ internal sealed class Broadphase
                 Array.Resize(ref _rounds, _items.Length);
                 Array.Resize(ref _fullRounds, _items.Length);
                 Array.Resize(ref _odometer, _items.Length);
+
+                // Room for every slot to be free at once, so removing never grows the list.
+                Array.Resize(ref _free, _items.Length);
             }
 
             index = _highWater++;
@@ -110,11 +113,6 @@ internal sealed class Broadphase
     {
         Unplace(index);
         _items[index].collider = null;
-        if (_freeCount == _free.Length)
-        {
-            Array.Resize(ref _free, _free.Length * 2);
-        }
-
         _free[_freeCount++] = index;
     }
 
@@ -337,7 +335,7 @@ internal sealed class Broadphase
                     continue;
                 }
 
-                var list = column.items!;
+                var list = grid.ItemsOf(column);
                 for (var k = 0; k < column.count; k++)
                 {
                     var p = list[k];
@@ -405,7 +403,7 @@ internal sealed class Broadphase
                     continue;
                 }
 
-                var list = column.items!;
+                var list = grid.ItemsOf(column);
                 for (var k = 0; k < column.count; k++)
                 {
                     AddIfOverlapping(list[k], min, max, stamp, results, requiredFlags);
@@ -474,10 +472,10 @@ internal sealed class Broadphase
         while (true)
         {
             ref readonly var column = ref grid.ColumnAt(x, z);
-            var list = column.items;
-            for (var k = 0; k < column.count; k++)
+            var list = grid.ItemsOf(column);
+            for (var k = 0; k < list.Length; k++)
             {
-                VisitOnce(list![k], stamp, ref visitor);
+                VisitOnce(list[k], stamp, ref visitor);
             }
 
             var leave = MathF.Min(nextX, nextZ);

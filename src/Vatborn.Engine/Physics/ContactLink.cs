@@ -2,12 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Vatborn.Engine.Physics;
 
-/// <summary>One entry of a slot's own list of pairs: who is on the other side, which pair it is, the sum of the two
-/// sides' odometers up to which the pair cannot have changed, where the other side keeps its entry, whether the pair
-/// touches and whether this slot is its first side. A pair whose slack has run out is judged from here alone: both
-/// entries are brought up to date and the pair itself is read only when it begins or stops touching.</summary>
-/// <remarks>Twenty bytes: every moving collider walks all of its entries at every step, so the lists are read end to
-/// end far more often than anything else in the store.</remarks>
+/// <summary>One entry of a slot's own list of pairs: who is on the other side, which pair it is, where the other side
+/// keeps its entry, whether the pair touches and whether this slot is its first side. A pair whose slack has run out is
+/// judged from here and its <see cref="PairDue"/> alone: both sides are brought up to date and the pair itself is read
+/// only when it begins or stops touching.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
 internal struct ContactLink
 {
@@ -17,7 +15,6 @@ internal struct ContactLink
 
     public int other;
     public int contact;
-    public double quietUntil;
 
     // The other side's slot in its list, with the two flags above it.
     private uint _slotAndFlags;

@@ -5,7 +5,9 @@ namespace Vatborn.Engine.Physics;
 /// pass over a column that holds nothing it may pair with without looking at a single item.</summary>
 /// <remarks>The array covers the area used so far and grows (by whole columns, nothing re-sorted) when an item lands
 /// outside it, up to <see cref="MaxSide"/> columns a side; an item that would need more goes to the oversized list.
-/// Columns keep their arrays once made, so a running world allocates nothing here.</remarks>
+/// Each column's list is a block of one slab of item numbers (<see cref="SlabBlocks"/>): a column that fills its block
+/// takes one twice the size and gives its own back for the next column that fills, so a running world allocates here
+/// only when its crowds pack tighter than ever, and then seldom.</remarks>
 internal sealed class GridLevel
 {
     public const int MaxSide = 256;
@@ -15,7 +17,8 @@ internal sealed class GridLevel
 
     public readonly float cellSize;
     private readonly float _inverse;
-    private readonly ArrayBins<int> _bins = new();
+    private readonly SlabBlocks _blocks = new();
+    private int[] _slab = new int[1024];
     private Column[] _columns = [];
     private int _originX;
     private int _originZ;
@@ -85,11 +88,17 @@ internal sealed class GridLevel
             }
         }
 
-        // Every column gets its list now, so an item walking into new ground allocates nothing.
+        // Every column gets its block now, so an item walking into new ground allocates nothing.
         for (var i = 0; i < columns.Length; i++)
         {
-            columns[i].items ??= new int[InitialColumnCapacity];
+            if (columns[i].capacity == 0)
+            {
+                columns[i].start = _blocks.Take(InitialColumnCapacity);
+                columns[i].capacity = InitialColumnCapacity;
+            }
         }
+
+        _blocks.Fit(ref _slab);
 
         _columns = columns;
         _originX = nx0;
@@ -107,12 +116,17 @@ internal sealed class GridLevel
             for (var x = data.x0; x <= data.x1; x++)
             {
                 ref var column = ref ColumnAt(x, z);
-                if (column.count == column.items!.Length)
+                if (column.count == column.capacity)
                 {
-                    column.items = _bins.Swap(column.items, column.count * 2, column.count);
+                    var start = _blocks.Take(column.capacity * 2);
+                    _blocks.Fit(ref _slab);
+                    Array.Copy(_slab, column.start, _slab, start, column.count);
+                    _blocks.Give(column.start, column.capacity);
+                    column.start = start;
+                    column.capacity *= 2;
                 }
 
-                column.items[column.count++] = item;
+                _slab[column.start + column.count++] = item;
                 column.layers |= bit;
                 column.flags |= data.flags;
             }
@@ -126,7 +140,7 @@ internal sealed class GridLevel
             for (var x = data.x0; x <= data.x1; x++)
             {
                 ref var column = ref ColumnAt(x, z);
-                var list = column.items!;
+                var list = _slab.AsSpan(column.start, column.count);
                 var layers = 0u;
                 var flags = 0;
                 var n = column.count;
@@ -151,6 +165,9 @@ internal sealed class GridLevel
         }
     }
 
+    /// <summary>The items listed in a column of this grid.</summary>
+    public ReadOnlySpan<int> ItemsOf(in Column column) => _slab.AsSpan(column.start, column.count);
+
     /// <summary>The column at grid coordinates inside the covered area.</summary>
     public ref Column ColumnAt(int x, int z) => ref _columns[(z - _originZ) * _width + x - _originX];
 
@@ -166,7 +183,8 @@ internal sealed class GridLevel
 
     internal struct Column
     {
-        public int[]? items;
+        public int start;
+        public int capacity;
         public int count;
         public uint layers;
         public byte flags;

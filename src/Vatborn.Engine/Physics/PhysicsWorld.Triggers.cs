@@ -158,14 +158,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Judges again the pairs of a changed collider whose two sides, together, have moved past the pair's slack.</summary>
     private void JudgeDue(int item, int round)
     {
+        var dues = _contacts.DuesOf(item);
         var links = _contacts.LinksOf(item);
         var travelled = _broadphase.OdometerOf(item);
-        for (var j = 0; j < links.Length; j++)
+        for (var j = 0; j < dues.Length; j++)
         {
-            ref var link = ref links[j];
-            if (travelled + _broadphase.OdometerOf(link.other) > link.quietUntil)
+            var watch = dues[j];
+            if (travelled + _broadphase.OdometerOf(watch.other) > watch.quietUntil)
             {
-                JudgeLink(item, j, ref link, round);
+                JudgeLink(item, j, ref links[j], round);
             }
         }
     }
@@ -177,9 +178,7 @@ public sealed partial class PhysicsWorld
     {
         var (first, second) = link.isFirst ? (item, link.other) : (link.other, item);
         var touching = ShapeSlack.Overlaps(_broadphase.ShapeOf(first), _broadphase.ShapeOf(second), out var slack);
-        var quietUntil = slack + _broadphase.OdometerOf(first) + _broadphase.OdometerOf(second);
-        link.quietUntil = quietUntil;
-        _contacts.PartnerOf(link).quietUntil = quietUntil;
+        _contacts.SetQuietUntil(item, slot, link, slack + _broadphase.OdometerOf(first) + _broadphase.OdometerOf(second));
         if (touching == link.touching)
         {
             return;

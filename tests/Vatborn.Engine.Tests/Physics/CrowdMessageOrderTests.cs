@@ -8,17 +8,20 @@ namespace Vatborn.Engine.Tests.Physics;
 /// switching sensors off and on among fixed trigger zones: every step, the enters and exits heard are exactly those of
 /// checking every pair against the step before, in pair-id order (lower id first, each told to its lower side first),
 /// in the step they happen. The wide sensors hold far more pairs than a list starts with, so lists grow, shrink and
-/// fill their gaps at every step; a fault in who keeps which entry shows here as a late, lost or doubled message.</summary>
+/// fill their gaps at every step; a fault in who keeps which entry shows here as a late, lost or doubled message. A
+/// crowd that has first travelled tens of kilometres has odometers so long that the sums a pair waits for lose their last
+/// millimetres when they are kept: such a pair must be judged a little early, never a step late.</summary>
 public sealed class CrowdMessageOrderTests : PhysicsTest
 {
     private readonly List<(TriggerMessageKind kind, int self, int other)> _heard = new();
     private readonly List<Collider> _colliders = new();
 
     [Theory]
-    [InlineData(11, 90, 26f, 0.05f)]
-    [InlineData(12, 140, 34f, 0.12f)]
-    [InlineData(13, 60, 14f, 0.3f)]
-    public void Every_step_tells_what_checking_every_pair_tells_in_pair_id_order(int seed, int walkers, float spread, float pace)
+    [InlineData(11, 90, 26f, 0.05f, 0f)]
+    [InlineData(12, 140, 34f, 0.12f, 0f)]
+    [InlineData(13, 60, 14f, 0.3f, 0f)]
+    [InlineData(14, 90, 26f, 0.02f, 40000f)]
+    public void Every_step_tells_what_checking_every_pair_tells_in_pair_id_order(int seed, int walkers, float spread, float pace, float runUp)
     {
         var random = new Random(seed);
         var sensors = new List<Collider>();
@@ -49,7 +52,19 @@ public sealed class CrowdMessageOrderTests : PhysicsTest
             headings[i] = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * pace;
         }
 
-        var before = new HashSet<(int, int)>();
+        // Far out and back a few times (every contact ends and starts afresh), so every odometer runs into tens of kilometres.
+        for (var trip = 0; trip < 2 * (runUp > 0f ? 3 : 0); trip++)
+        {
+            var offset = new Vector3(trip % 2 == 0 ? runUp : -runUp, 0f, 0f);
+            for (var i = 0; i < walkers; i++)
+            {
+                bodies[i].position += offset;
+            }
+
+            W.Frame();
+        }
+
+        var before = runUp > 0f ? Touching() : new HashSet<(int, int)>();
         var told = 0;
         for (var step = 0; step < 120; step++)
         {

@@ -68,6 +68,10 @@ public sealed record RunOptions
     /// <summary>Multisampled edges in the window: null lets the machine decide (off where GL draws in software).</summary>
     public bool? Msaa { get; init; }
 
+    /// <summary>The window steps the world by the headless frame (1/60 s) whatever the wall clock did, so two window
+    /// runs of one seed play the same game and their frame figures compare.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Keep the log on even after the game switches it off.</summary>
     public bool Verbose { get; init; }
 

@@ -112,8 +112,10 @@ public static class WindowHost
                 frameTimes.Record(frameSeconds * 1000.0);
             }
 
-            session.Frame(frameSeconds);
-            renderer.cameraShake = shake.Advance(frameSeconds);
+            // A fixed step plays the game the wall clock would have, but the same one every run of a seed.
+            var stepSeconds = options.FixedStep ? HeadlessHost.FrameSeconds : frameSeconds;
+            session.Frame(stepSeconds);
+            renderer.cameraShake = shake.Advance(stepSeconds);
             var last = session.ShouldStop;
             clock.Restart();
             Raylib.BeginDrawing();

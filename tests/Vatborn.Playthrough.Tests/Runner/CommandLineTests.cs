@@ -21,6 +21,7 @@ public class CommandLineTests
         { "--window 320X240", RunOptions.Default with { WindowWidth = 320, WindowHeight = 240 } },
         { "--msaa on", RunOptions.Default with { Msaa = true } },
         { "--msaa OFF", RunOptions.Default with { Msaa = false } },
+        { "--window 1080x1920 --fixed-step --bot", RunOptions.Default with { WindowWidth = 1080, WindowHeight = 1920, FixedStep = true, Bot = true } },
         { "--window 16384x16384", RunOptions.Default with { WindowWidth = 16384, WindowHeight = 16384 } },
         { "--summary ./--bot", RunOptions.Default with { SummaryPath = "./--bot" } },
         {
@@ -108,7 +109,7 @@ public class CommandLineTests
         foreach (var option in new[]
                  {
                      "--headless", "--seconds", "--frames", "--bot", "--save-dir", "--fresh", "--pref", "--seed",
-                     "--summary", "--tap", "--screenshot", "--screenshot-every", "--scene", "--window", "--verbose", "--help", "--version",
+                     "--summary", "--tap", "--screenshot", "--screenshot-every", "--scene", "--window", "--fixed-step", "--verbose", "--help", "--version",
                  })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);

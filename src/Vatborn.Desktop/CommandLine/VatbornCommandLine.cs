@@ -27,6 +27,7 @@ public sealed class VatbornCommandLine
     // Read as a word: the parser would take a bool option for a flag and the word after it for a stray argument.
     private readonly Option<string?> _msaa = Valued<string?>("--msaa", "on|off", "Multisampled edges in the window (default: on, but off where GL draws in software).", OptionValues.OnOff);
     private readonly Option<bool> _fixedStep = Flag("--fixed-step", "The window steps the world 1/60 s a frame, like --headless, so a seed plays the same game every run.");
+    private readonly Option<float?> _fastForward = Valued<float?>("--fast-forward", "S", "The window first plays S simulated seconds in 1/60 s frames as fast as it can, drawing none of them.", (string text, out string? error) => OptionValues.PositiveSeconds("--fast-forward", text, out error));
     private readonly Option<bool> _verbose = Flag("--verbose", "Keep the log on.");
 
     /// <summary>Builds the command line that hands its options to <paramref name="run"/>, which returns the exit code.</summary>
@@ -49,6 +50,7 @@ public sealed class VatbornCommandLine
         _root.Options.Add(_window);
         _root.Options.Add(_msaa);
         _root.Options.Add(_fixedStep);
+        _root.Options.Add(_fastForward);
         _root.Options.Add(_verbose);
         // A series of pictures is named after the one picture's path: without it there is nowhere to put them.
         _root.Validators.Add(result =>
@@ -131,6 +133,7 @@ public sealed class VatbornCommandLine
             WindowHeight = window?.Height ?? RunOptions.DefaultWindowHeight,
             Msaa = parseResult.GetValue(_msaa) switch { "on" => true, "off" => false, _ => null },
             FixedStep = parseResult.GetValue(_fixedStep),
+            FastForward = parseResult.GetValue(_fastForward),
             Verbose = parseResult.GetValue(_verbose),
         };
     }

@@ -72,6 +72,10 @@ public sealed record RunOptions
     /// runs of one seed play the same game and their frame figures compare.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>The window first plays this many simulated seconds in headless frames, drawing none of them, so a
+    /// late game is on screen in seconds (the floor's loot is not kept in the save, so a late save cannot bring it).</summary>
+    public float? FastForward { get; init; }
+
     /// <summary>Keep the log on even after the game switches it off.</summary>
     public bool Verbose { get; init; }
 

@@ -98,6 +98,12 @@ public static class WindowHost
         var clock = new System.Diagnostics.Stopwatch();
         var captured = options.ScreenshotPath is null;
         var nextSeriesShot = options.ScreenshotPath is not null ? options.ScreenshotEvery : null;
+        while (options.FastForward is { } ahead && session.SimSeconds < ahead - 1e-6 && !session.ShouldStop)
+        {
+            session.Frame(HeadlessHost.FrameSeconds);
+        }
+
+        var drawn = 0;
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -107,7 +113,7 @@ public static class WindowHost
 
             // GetFrameTime is the length of the frame before this one; the very first one is start-up, not a frame.
             var frameSeconds = Raylib.GetFrameTime();
-            if (session.Frames > 0)
+            if (drawn++ > 0)
             {
                 frameTimes.Record(frameSeconds * 1000.0);
             }

@@ -22,6 +22,7 @@ public class CommandLineTests
         { "--msaa on", RunOptions.Default with { Msaa = true } },
         { "--msaa OFF", RunOptions.Default with { Msaa = false } },
         { "--window 1080x1920 --fixed-step --bot", RunOptions.Default with { WindowWidth = 1080, WindowHeight = 1920, FixedStep = true, Bot = true } },
+        { "--fast-forward 840 --seconds 900", RunOptions.Default with { FastForward = 840f, Seconds = 900f } },
         { "--window 16384x16384", RunOptions.Default with { WindowWidth = 16384, WindowHeight = 16384 } },
         { "--summary ./--bot", RunOptions.Default with { SummaryPath = "./--bot" } },
         {
@@ -68,6 +69,7 @@ public class CommandLineTests
     [InlineData("--seconds -1", "--seconds")]
     [InlineData("--seconds 0", "--seconds")]
     [InlineData("--screenshot-every 0", "--screenshot-every")]
+    [InlineData("--fast-forward -5", "--fast-forward")]
     [InlineData("--seconds NaN", "--seconds")]
     [InlineData("--seconds 1e400", "--seconds")]
     [InlineData("--seconds two", "--seconds")]
@@ -109,7 +111,7 @@ public class CommandLineTests
         foreach (var option in new[]
                  {
                      "--headless", "--seconds", "--frames", "--bot", "--save-dir", "--fresh", "--pref", "--seed",
-                     "--summary", "--tap", "--screenshot", "--screenshot-every", "--scene", "--window", "--fixed-step", "--verbose", "--help", "--version",
+                     "--summary", "--tap", "--screenshot", "--screenshot-every", "--scene", "--window", "--fixed-step", "--fast-forward", "--verbose", "--help", "--version",
                  })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);

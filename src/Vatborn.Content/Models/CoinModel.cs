@@ -35,7 +35,11 @@ public static class CoinModel
         var disc = ModelKit.Part("Disc", spin, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(Diameter, 0.045f, Diameter), ItemPalette.Coin, new Vector3(90f, 0f, 0f));
         disc.castsShadow = true;
         disc.shadowSize = 0.45f;
-        ModelKit.Part("Face", spin, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(Diameter * 0.66f, 0.05f, Diameter * 0.66f), ItemPalette.CoinFace, new Vector3(90f, 0f, 0f));
+        var face = ModelKit.Part("Face", spin, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(Diameter * 0.66f, 0.05f, Diameter * 0.66f), ItemPalette.CoinFace, new Vector3(90f, 0f, 0f));
+        var far = root.AddComponent<FarSprite>();
+        far.kind = Name;
+        far.turn = spin;
+        far.parts = [disc, face];
 
         root.layer = GameLayers.PickUp;
         var volume = root.AddComponent<SphereCollider>();

@@ -33,9 +33,12 @@ public static class MealModel
         var meat = ModelKit.Part("Meat", root.transform, PrimitiveType.Sphere, new Vector3(0f, 0.16f, 0.08f), new Vector3(0.3f, Height, 0.46f), ItemPalette.Meat);
         meat.castsShadow = true;
         meat.shadowSize = 0.4f;
-        ModelKit.Part("Bone", root.transform, PrimitiveType.Cylinder, new Vector3(0f, 0.15f, -0.25f), new Vector3(0.09f, 0.13f, 0.09f), ItemPalette.Bone, new Vector3(90f, 0f, 0f));
-        ModelKit.Part("KnobL", root.transform, PrimitiveType.Sphere, new Vector3(-0.045f, 0.15f, -0.39f), new Vector3(0.11f), ItemPalette.Bone);
-        ModelKit.Part("KnobR", root.transform, PrimitiveType.Sphere, new Vector3(0.045f, 0.15f, -0.39f), new Vector3(0.11f), ItemPalette.Bone);
+        var bone = ModelKit.Part("Bone", root.transform, PrimitiveType.Cylinder, new Vector3(0f, 0.15f, -0.25f), new Vector3(0.09f, 0.13f, 0.09f), ItemPalette.Bone, new Vector3(90f, 0f, 0f));
+        var knobL = ModelKit.Part("KnobL", root.transform, PrimitiveType.Sphere, new Vector3(-0.045f, 0.15f, -0.39f), new Vector3(0.11f), ItemPalette.Bone);
+        var knobR = ModelKit.Part("KnobR", root.transform, PrimitiveType.Sphere, new Vector3(0.045f, 0.15f, -0.39f), new Vector3(0.11f), ItemPalette.Bone);
+        var far = root.AddComponent<FarSprite>();
+        far.kind = Name;
+        far.parts = [meat, bone, knobL, knobR];
 
         root.layer = GameLayers.PickUp;
         var volume = root.AddComponent<SphereCollider>();

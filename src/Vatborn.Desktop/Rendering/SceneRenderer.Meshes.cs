@@ -38,7 +38,7 @@ public sealed partial class SceneRenderer
 
     /// <summary>Sorts this frame's renderers: opaque ones into batches, cut and transparent ones into single draws,
     /// and their blob shadows into the shadow list.</summary>
-    private void CollectRenderers(RenderRegistry registry, Camera camera, float? shadowPlane, EngineColor shadowColor)
+    private void CollectRenderers(RenderRegistry registry, Camera camera, in ViewFrustum view3D, float pixelsPerMetre, float? shadowPlane, EngineColor shadowColor)
     {
         for (var i = 0; i < _activeBatches.Count; i++)
         {
@@ -51,8 +51,6 @@ public sealed partial class SceneRenderer
         _shadowCount = 0;
         var eye = camera.transform.position;
         var view = camera.transform.forward;
-        var pixelsPerMetre = camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
-        var view3D = ViewFrustum.Of(camera, cameraShake, (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()));
         var renderers = registry.renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -72,7 +70,8 @@ public sealed partial class SceneRenderer
                 AddShadow(renderer, mesh, toWorld, shadowPlane ?? renderer.transform.root.position.Y, shadowColor, view3D);
             }
 
-            if (!view3D.MayShow(centre, radius))
+            // A far picture stands in for it this frame (its shadow above is still the part's own).
+            if (renderer.farSprite is { pictured: true } || !view3D.MayShow(centre, radius))
             {
                 continue;
             }

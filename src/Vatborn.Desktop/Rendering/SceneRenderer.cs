@@ -27,6 +27,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly UiPainter _ui;
     private readonly LabelPainter _labels;
+    private readonly FarPictures _farPictures;
     private int _frame;
     private int _meshVertices;
     private int _spriteCount;
@@ -47,6 +48,7 @@ public sealed partial class SceneRenderer : IDisposable
         _fonts = new FontSet();
         _ui = new UiPainter(_fonts);
         _labels = new LabelPainter(_fonts);
+        _farPictures = new FarPictures(_meshes, _lit);
     }
 
     /// <summary>Draw calls issued for meshes in the last frame (instanced batches count once).</summary>
@@ -96,6 +98,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         _disposed = true;
+        _farPictures.Dispose();
         _fonts.Dispose();
         _sprites.Dispose();
         _litInstanced.Dispose();
@@ -155,13 +158,19 @@ public sealed partial class SceneRenderer : IDisposable
             GlSpace.ToGl(camera.transform.position),
             GlSpace.ToVector3(fogColor),
             new Vector3(camera.fogStart, camera.fogEnd, Math.Clamp(camera.fogStrength, 0f, 1f)));
+        var view = ViewFrustum.Of(camera, cameraShake, (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()));
+        var pixelsPerMetre = camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
+
+        // Before 3D mode: a kind's pictures are made (rarely) into a texture of their own, with the lit shader.
+        _farPictures.Collect(registry, camera, view, lighting, pixelsPerMetre);
         _lit.SetScene(lighting);
         _litInstanced.SetScene(lighting);
 
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(GlSpace.ToGlCamera(camera, cameraShake));
-        CollectRenderers(registry, camera, light?.shadowPlaneHeight, light?.shadowColor ?? s_defaultShadow);
+        CollectRenderers(registry, camera, view, pixelsPerMetre, light?.shadowPlaneHeight, light?.shadowColor ?? s_defaultShadow);
         DrawOpaque();
+        lastMeshDrawCalls += _farPictures.Draw(lighting.FogColor, ref _meshVertices);
         DrawSkyBehindScene(background);
         DrawShadows();
         DrawTransparent();

@@ -141,6 +141,44 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>A far picture: a quad turned to the camera showing one cell of a kind's sheet of pictures. The cell's
+    /// corner and the fog come in the spare row of the transform; the sheet holds colour premultiplied by coverage
+    /// (its empty texels are clear black), so its smaller mip levels keep the colour at the edges.</summary>
+    public const string FarPictureVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 cellSize;
+        out vec2 fragUV;
+        flat out float fragFog;
+
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragUV = vec2(m[0][3], m[1][3]) + vertexTexCoord * cellSize;
+            fragFog = m[2][3];
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FarPictureFragment = """
+        in vec2 fragUV;
+        flat in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragUV);
+            // Cut out like the meshes it stands for: opaque, writing depth, no sorting.
+            if (texel.a < 0.5) discard;
+            finalColor = vec4(mix(texel.rgb / texel.a, fogColor, fragFog), 1.0);
+        }
+        """;
+
     /// <summary>A complete source: the version line, optional defines, then the body.</summary>
     public static string Compose(string body, string defines = "") => "#version 330\n" + defines + body;
 }

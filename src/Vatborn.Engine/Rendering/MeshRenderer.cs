@@ -23,6 +23,9 @@ public sealed class MeshRenderer : RenderComponent
     /// <summary>The blob's diameter in metres; 0 sizes it from the renderer's footprint.</summary>
     public float shadowSize;
 
+    /// <summary>The far picture that may stand in for this renderer (see <see cref="FarSprite.pictured"/>); null when none.</summary>
+    public FarSprite? farSprite { get; internal set; }
+
     /// <summary>True while the renderer is in the registry: enabled, on an active object, not destroyed.</summary>
     public bool isVisible => _registryIndex >= 0;
 

@@ -17,6 +17,7 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<WorldLabel> _labels = new();
     private readonly List<Spinner> _spinners = new();
+    private readonly List<FarSprite> _farSprites = new();
 
     /// <summary>The registry of the running world.</summary>
     public static RenderRegistry current => Of(World.Current);
@@ -35,6 +36,9 @@ public sealed class RenderRegistry : WorldSystem
 
     /// <summary>Enabled world labels on active objects.</summary>
     public IReadOnlyList<WorldLabel> labels => _labels;
+
+    /// <summary>Enabled far pictures on active objects.</summary>
+    public IReadOnlyList<FarSprite> farSprites => _farSprites;
 
     /// <summary>Spinners on active objects: posed only for a frame that is drawn.</summary>
     public IReadOnlyList<Spinner> spinners => _spinners;
@@ -102,6 +106,7 @@ public sealed class RenderRegistry : WorldSystem
         _particleSystems.Clear();
         _labels.Clear();
         _spinners.Clear();
+        _farSprites.Clear();
         if (ReferenceEquals(s_cached, this))
         {
             s_cached = null;
@@ -132,6 +137,10 @@ public sealed class RenderRegistry : WorldSystem
     internal void Add(Spinner spinner) => AddSlot(_spinners, spinner);
 
     internal void Remove(Spinner spinner) => RemoveSlot(_spinners, spinner);
+
+    internal void Add(FarSprite sprite) => AddSlot(_farSprites, sprite);
+
+    internal void Remove(FarSprite sprite) => RemoveSlot(_farSprites, sprite);
 
     private static void AddOrdered<T>(List<T> list, T item) where T : class
     {

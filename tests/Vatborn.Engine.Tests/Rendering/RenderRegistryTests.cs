@@ -9,7 +9,7 @@ namespace Vatborn.Engine.Tests.Rendering;
 public sealed class RenderRegistryTests : EngineTest
 {
     /// <summary>Each kind of render component, how to add it and how to find it in the registry.</summary>
-    public static TheoryData<string> Kinds => new() { "renderer", "camera", "light", "particles", "label", "spinner" };
+    public static TheoryData<string> Kinds => new() { "renderer", "camera", "light", "particles", "label", "spinner", "far sprite" };
 
     private static Component Add(SceneObject so, string kind) => kind switch
     {
@@ -18,6 +18,7 @@ public sealed class RenderRegistryTests : EngineTest
         "light" => so.AddComponent<Light>(),
         "particles" => so.AddComponent<ParticleSystem>(),
         "spinner" => so.AddComponent<Spinner>(),
+        "far sprite" => so.AddComponent<FarSprite>(),
         _ => so.AddComponent<WorldLabel>(),
     };
 
@@ -32,6 +33,7 @@ public sealed class RenderRegistryTests : EngineTest
             ParticleSystem p => Contains(registry.particleSystems, p),
             WorldLabel w => Contains(registry.labels, w),
             Spinner s => Contains(registry.spinners, s),
+            FarSprite f => Contains(registry.farSprites, f),
             _ => throw new ArgumentException(component.GetType().Name),
         };
     }
@@ -50,13 +52,9 @@ public sealed class RenderRegistryTests : EngineTest
 
     private static void SetEnabled(Component component, bool value)
     {
-        if (component is MeshRenderer r)
+        if (component is RenderComponent r)
         {
             r.enabled = value;
-        }
-        else if (component is Spinner s)
-        {
-            s.enabled = value;
         }
         else
         {
@@ -131,6 +129,37 @@ public sealed class RenderRegistryTests : EngineTest
         var turn = spin.transform.localRotation * Quaternion.Inverse(start);
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         Assert.True(MathF.Abs(Quaternion.Dot(turn, expected)) > 0.9999f, $"turned by {turn}");
+    }
+
+    [Fact]
+    public void A_far_sprite_stands_for_its_own_parts_and_a_copy_for_the_copy_s_parts()
+    {
+        var meal = new SceneObject("Meal");
+        var meat = new SceneObject("Meat");
+        meat.transform.SetParent(meal.transform, false);
+        var bone = new SceneObject("Bone");
+        bone.transform.SetParent(meal.transform, false);
+        var parts = new[] { meat.AddComponent<MeshRenderer>(), bone.AddComponent<MeshRenderer>() };
+        var sprite = meal.AddComponent<FarSprite>();
+
+        // Parts named after the sprite joined are linked at once, as the models build them.
+        sprite.parts = parts;
+        Assert.All(parts, p => Assert.Same(sprite, p.farSprite));
+
+        var copy = EngineObject.Instantiate(meal);
+        var copySprite = copy.GetComponent<FarSprite>()!;
+        var copyParts = copy.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(copyParts, copySprite.parts);
+        Assert.All(copyParts, p => Assert.Same(copySprite, p.farSprite));
+        Assert.All(parts, p => Assert.Same(sprite, p.farSprite));
+
+        // Put away (a pooled pick-up), its parts draw as themselves again whatever the last frame decided.
+        copySprite.pictured = true;
+        copy.SetActive(false);
+        Assert.False(copySprite.pictured);
+        Assert.All(copyParts, p => Assert.Null(p.farSprite));
+        copy.SetActive(true);
+        Assert.All(copyParts, p => Assert.Same(copySprite, p.farSprite));
     }
 
     [Fact]

@@ -62,8 +62,6 @@ public sealed partial class SceneRenderer
             }
 
             var toWorld = renderer.transform.localToWorldMatrix;
-            var centre = Vector3.Transform(mesh.boundsCenter, toWorld);
-            var radius = BoundingRadius(mesh, toWorld);
             if (renderer.castsShadow)
             {
                 // Before the view test: an object above the screen's top edge may still cast onto the floor in view.
@@ -71,7 +69,14 @@ public sealed partial class SceneRenderer
             }
 
             // A far picture stands in for it this frame (its shadow above is still the part's own).
-            if (renderer.farSprite is { pictured: true } || !view3D.MayShow(centre, radius))
+            if (renderer.farSprite is { pictured: true })
+            {
+                continue;
+            }
+
+            var centre = Vector3.Transform(mesh.boundsCenter, toWorld);
+            var radius = BoundingRadius(mesh, toWorld);
+            if (!view3D.MayShow(centre, radius))
             {
                 continue;
             }

@@ -16,11 +16,11 @@ internal sealed class MeshBatch
         Surface = surface;
     }
 
-    public EngineMesh Mesh { get; }
+    public EngineMesh Mesh { get; private set; }
 
     public Raylib_cs.Mesh Gpu { get; set; }
 
-    public SurfaceKey Surface { get; }
+    public SurfaceKey Surface { get; private set; }
 
     public int Count { get; private set; }
 
@@ -64,4 +64,14 @@ internal sealed class MeshBatch
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>Makes a forgotten batch, empty and with the room it grew, the batch of another mesh and surface.</summary>
+    public MeshBatch Retarget(EngineMesh mesh, Raylib_cs.Mesh gpu, SurfaceKey surface)
+    {
+        Mesh = mesh;
+        Gpu = gpu;
+        Surface = surface;
+        Count = 0;
+        return this;
+    }
 }

@@ -21,8 +21,8 @@ public sealed partial class SceneRenderer
     /// <summary>Below this many pixels a primitive is a speck, and the fewest faces that keep its extent draw it.</summary>
     private const float SpeckBelowPixels = 2.5f;
 
-    /// <summary>Frames an unused batch is kept before it is forgotten.</summary>
-    private const int BatchLifetimeFrames = 600;
+    /// <summary>Frames an unused batch is kept before it goes back to the spares.</summary>
+    private const int BatchLifetimeFrames = 120;
 
     private static readonly EngineMaterial s_defaultMaterial = new(EngineColor.white, "Default");
     private static readonly Comparison<SingleDraw> s_farthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
@@ -30,6 +30,10 @@ public sealed partial class SceneRenderer
     private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
     private readonly List<MeshBatch> _activeBatches = new();
     private readonly List<BatchKey> _staleBatches = new();
+
+    // Forgotten batches, kept with their arrays for the next new mesh and surface: a flashing part's emission changes
+    // every frame and so asks for a new batch every frame, which would otherwise be new garbage every frame.
+    private readonly Stack<MeshBatch> _spareBatches = new();
     private SingleDraw[] _singles = new SingleDraw[32];
     private int _singleCount;
     private SingleDraw[] _transparent = new SingleDraw[32];
@@ -116,7 +120,7 @@ public sealed partial class SceneRenderer
             var key = new BatchKey(mesh, SurfaceKey.Of(material));
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new MeshBatch(mesh, gpu, key.Surface);
+                batch = _spareBatches.TryPop(out var spare) ? spare.Retarget(mesh, gpu, key.Surface) : new MeshBatch(mesh, gpu, key.Surface);
                 _batches.Add(key, batch);
             }
 
@@ -299,7 +303,10 @@ public sealed partial class SceneRenderer
 
         foreach (var key in _staleBatches)
         {
-            _batches.Remove(key);
+            if (_batches.Remove(key, out var stale))
+            {
+                _spareBatches.Push(stale);
+            }
         }
 
         _staleBatches.Clear();

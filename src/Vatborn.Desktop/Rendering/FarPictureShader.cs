@@ -13,15 +13,10 @@ internal sealed class FarPictureShader : IDisposable
 
     public unsafe FarPictureShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(
+        Shader = ShaderSources.CompileInstanced(
             ShaderSources.Compose(ShaderSources.FarPictureVertex),
-            ShaderSources.Compose(ShaderSources.FarPictureFragment));
-        if (Shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The far picture shader did not compile (raylib's log above says why).");
-        }
-
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            ShaderSources.Compose(ShaderSources.FarPictureFragment),
+            "far picture");
         _cellSize = Raylib.GetShaderLocation(Shader, "cellSize");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _material = Raylib.LoadMaterialDefault();

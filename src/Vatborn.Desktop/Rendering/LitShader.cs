@@ -33,19 +33,11 @@ internal sealed class LitShader : IDisposable
     public unsafe LitShader(bool instanced)
     {
         var defines = instanced ? ShaderSources.InstancedDefine : "";
-        Shader = Raylib.LoadShaderFromMemory(
-            ShaderSources.Compose(ShaderSources.LitVertex, defines),
-            ShaderSources.Compose(ShaderSources.LitFragment, defines));
-        if (Shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The lit shader did not compile (raylib's log above says why).");
-        }
-
-        if (instanced)
-        {
-            // raylib feeds per-instance matrices to the attribute in the model-matrix slot.
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        }
+        var vertex = ShaderSources.Compose(ShaderSources.LitVertex, defines);
+        var fragment = ShaderSources.Compose(ShaderSources.LitFragment, defines);
+        Shader = instanced
+            ? ShaderSources.CompileInstanced(vertex, fragment, "lit")
+            : ShaderSources.Compile(vertex, fragment, "lit");
 
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");

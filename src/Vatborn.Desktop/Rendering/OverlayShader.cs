@@ -72,11 +72,7 @@ internal sealed class OverlayShader : IDisposable
         var fragment = FragmentTemplate
             .Replace("STEPS", OutlineStepsPerTexel.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture))
             .Replace("SPREAD", GlyphAtlas.Spread.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
-        Shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
-        if (Shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The overlay shader did not compile (raylib's log above says why).");
-        }
+        Shader = ShaderSources.Compile(Vertex, fragment, "overlay");
     }
 
     public Shader Shader { get; }

@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Vatborn.Desktop.Rendering;
 
 /// <summary>The GLSL 330 sources of the renderer's shaders.</summary>
@@ -181,4 +183,26 @@ internal static class ShaderSources
 
     /// <summary>A complete source: the version line, optional defines, then the body.</summary>
     public static string Compose(string body, string defines = "") => "#version 330\n" + defines + body;
+
+    /// <summary>Compiles a shader from complete sources; one that does not compile stops the start with its name
+    /// (raylib has logged why).</summary>
+    public static Shader Compile(string vertexSource, string fragmentSource, string name)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException($"The {name} shader did not compile (raylib's log above says why).");
+        }
+
+        return shader;
+    }
+
+    /// <summary>Compiles a shader whose vertex stage reads a matrix per instance, and points the model-matrix slot at
+    /// it, where raylib feeds the per-instance matrices.</summary>
+    public static unsafe Shader CompileInstanced(string vertexSource, string fragmentSource, string name)
+    {
+        var shader = Compile(vertexSource, fragmentSource, name);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
 }

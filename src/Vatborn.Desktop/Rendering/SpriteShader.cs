@@ -11,15 +11,10 @@ internal sealed class SpriteShader : IDisposable
 
     public unsafe SpriteShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(
+        Shader = ShaderSources.CompileInstanced(
             ShaderSources.Compose(ShaderSources.SpriteVertex),
-            ShaderSources.Compose(ShaderSources.SpriteFragment));
-        if (Shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The sprite shader did not compile (raylib's log above says why).");
-        }
-
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            ShaderSources.Compose(ShaderSources.SpriteFragment),
+            "sprite");
         _softness = Raylib.GetShaderLocation(Shader, "softness");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;

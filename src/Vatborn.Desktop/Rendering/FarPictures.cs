@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Vatborn.Engine.Rendering;
 using EngineCamera = Vatborn.Engine.Rendering.Camera;
-using EngineMaterial = Vatborn.Engine.Rendering.Material;
 using EngineMesh = Vatborn.Engine.Rendering.Mesh;
 using PrimitiveType = Vatborn.Engine.Rendering.PrimitiveType;
 
@@ -29,8 +28,6 @@ internal sealed class FarPictures : IDisposable
 
     /// <summary>A sheet is made again once the camera's view or the light has turned by more than about this (cosine of 3°).</summary>
     private const float SameDirection = 0.9986f;
-
-    private static readonly EngineMaterial s_defaultMaterial = new(Vatborn.Engine.Rendering.Color.white, "Default");
 
     private readonly GpuMeshCache _meshes;
     private readonly LitShader _lit;
@@ -278,7 +275,7 @@ internal sealed class FarPictures : IDisposable
                     continue;
                 }
 
-                var material = part.sharedMaterial ?? s_defaultMaterial;
+                var material = part.sharedMaterial ?? SceneRenderer.DefaultMaterial;
                 var color = GlSpace.ToVector4(material.color);
                 color.W = 1f;
                 _lit.SetSurface(SurfaceKey.Of(material));

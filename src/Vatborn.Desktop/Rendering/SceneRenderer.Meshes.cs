@@ -24,7 +24,8 @@ public sealed partial class SceneRenderer
     /// <summary>Frames an unused batch is kept before it goes back to the spares.</summary>
     private const int BatchLifetimeFrames = 120;
 
-    private static readonly EngineMaterial s_defaultMaterial = new(EngineColor.white, "Default");
+    /// <summary>What a renderer without a material is drawn with.</summary>
+    internal static readonly EngineMaterial DefaultMaterial = new(EngineColor.white, "Default");
     private static readonly Comparison<SingleDraw> s_farthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
 
     private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
@@ -96,7 +97,7 @@ public sealed partial class SceneRenderer
                 continue;
             }
 
-            var material = renderer.sharedMaterial ?? s_defaultMaterial;
+            var material = renderer.sharedMaterial ?? DefaultMaterial;
             var model = GlSpace.ToGlModel(toWorld);
             var color = GlSpace.ToVector4(material.color);
 

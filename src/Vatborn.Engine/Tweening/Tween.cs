@@ -29,7 +29,7 @@ public abstract partial class Tween
 
     private protected Tween(float duration)
     {
-        Duration = ValidDuration(duration);
+        Duration = NonNegative(duration);
     }
 
     /// <summary>Seconds of one pass (one loop).</summary>
@@ -67,7 +67,7 @@ public abstract partial class Tween
     /// also waits so long at every later restart).</summary>
     public Tween SetDelay(float delay)
     {
-        _delay = float.IsFinite(delay) ? Math.Max(0f, delay) : 0f;
+        _delay = NonNegative(delay);
         if (_state == TweenState.Waiting)
         {
             _delayLeft = _delay;
@@ -170,7 +170,7 @@ public abstract partial class Tween
     /// then. A play still running is dropped silently first, as <c>Kill()</c> would.</summary>
     private protected void Rearm(float duration)
     {
-        Duration = ValidDuration(duration);
+        Duration = NonNegative(duration);
         _state = TweenState.Waiting;
         _delayLeft = _delay;
         Elapsed = 0f;
@@ -316,7 +316,8 @@ public abstract partial class Tween
 
     private bool IsLinkDead() => _link is not null && !_link.Exists();
 
-    private static float ValidDuration(float duration) => float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
+    // Durations and delays: a negative or non-finite one is none.
+    private static float NonNegative(float seconds) => float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
 
     private enum TweenState
     {
